@@ -1,0 +1,7 @@
+namespace Brightmoor.Engine;
+
+/// <summary>A colour with byte channels, the pixel format of <see cref="PixelImage"/>.</summary>
+public readonly record struct Color32(byte r, byte g, byte b, byte a)
+{
+    public Color ToColor() => new(r / 255f, g / 255f, b / 255f, a / 255f);
+}
