@@ -49,6 +49,7 @@ public sealed class MainMenu : Component
         {
             lessonPanel?.SetActive(false);
             introductionPanel?.SetActive(true);
+            Game.EventSystem.DefaultSelection = introductionPanel?.Find("IntroContinueButton");
         }
         else
         {

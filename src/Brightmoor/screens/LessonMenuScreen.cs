@@ -52,6 +52,8 @@ public static class LessonMenuScreen
         menu.rearrangingPanel = info["Rearranging"];
         menu.identifyingPanel = info["Identifying"];
         menu.wordSearchPanel = info["WordSearch"];
+        info["Quiz"].SetActive(false);
+        game.EventSystem.DefaultSelection = panel.Find("WritingButton");
 
         menu.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "This lesson",
             "Each card opens one activity of this lesson; the small i on a card tells you more about it.<br><br>"

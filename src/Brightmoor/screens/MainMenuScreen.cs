@@ -70,6 +70,7 @@ public static class MainMenuScreen
     {
         var panel = MainArea(root, "LessonPanel");
         menu.lessonPanel = panel;
+        root.Game.EventSystem.DefaultSelection = null;
         var title = Ui.Box(panel, "Heading", Ui.TopLeft, 0, 0, 1000, 70);
         Ui.Text(title, "Choose a lesson", 48, Palette.Ink);
         var grid = panel.CreateChild("LessonGrid").Stretch(0, 0, 0, 90);
@@ -127,6 +128,10 @@ public static class MainMenuScreen
         {
             panel.SetActive(false);
             menu.lessonPanel?.SetActive(true);
+            var first = menu.lessonPanel?.Find("Lesson1Button");
+            root.Game.EventSystem.DefaultSelection = first;
+            if (root.Game.EventSystem.KeyboardFocusVisible && first?.GetComponent<Selectable>() is { } s)
+                root.Game.EventSystem.SelectWithKeyboard(s);
         }, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
     }
 
