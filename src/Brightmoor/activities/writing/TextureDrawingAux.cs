@@ -25,6 +25,9 @@ public sealed class TextureDrawingAux
     private Color32 tableColor;
     private bool tableValid;
 
+    // The last stroke's mask, kept so that a drag at one size allocates nothing per frame.
+    private int[] strokeMask = [];
+
     public TextureDrawingAux(int width, int height, int scale)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -56,7 +59,9 @@ public sealed class TextureDrawingAux
     public void DrawPencil(Vector2 from, Vector2 to, int radius, Color32 color, bool eraserMode)
     {
         int r = Scale * radius;
-        int[] mask = GetCirclePixels(r);
+        if (strokeMask.Length != 2 * r + 1)
+            strokeMask = GetCirclePixels(r);
+        int[] mask = strokeMask;
         DrawCircleFillInternal(Scale * (int)from.X, Scale * (int)from.Y, r, mask, color, eraserMode);
         DrawCircleFillInternal(Scale * (int)to.X, Scale * (int)to.Y, r, mask, color, eraserMode);
 
