@@ -106,6 +106,31 @@ public sealed class TextureDrawingAux
         Show();
     }
 
+    /// <summary>
+    /// Writes the image as PNG, top row first, to <paramref name="game"/>'s persistent data folder,
+    /// replacing a file of that name. A failure is logged; the drawing stays on the canvas.
+    /// </summary>
+    public void SaveToFile(string file, Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        byte[] png = texture.EncodeToPng();
+        string folder = game.PersistentDataPath;
+        string path = folder + "/" + file;
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // Written beside and renamed, so a failed write never destroys the previous drawing.
+            File.WriteAllBytes(temporary, png);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            game.Log.Error("[TextureDrawingAux] Could not save the drawing to " + path + ": " + e.Message);
+            try { File.Delete(temporary); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
     public void SetPixel(int x, int y, Color32 color, bool eraserMode)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height)
