@@ -210,6 +210,19 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal([DrawingCanvas.FILENAME], Directory.GetFiles(host.DataDir).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void AFailedSaveIsLoggedAndTheDrawingStays()
+    {
+        Ready();
+        Tap(15, 10);
+        Directory.CreateDirectory(Path.Combine(host.DataDir, DrawingCanvas.FILENAME)); // the name is taken by a folder
+        var before = (Color32[])Surface.pixels.Clone();
+        canvas.SaveToFile();
+        Assert.Contains(host.Errors, e => e.Message.StartsWith("[TextureDrawingAux] Could not save the drawing", StringComparison.Ordinal));
+        Assert.Equal(before, Surface.pixels);
+        Assert.Empty(Directory.GetFiles(host.DataDir));
+    }
+
     private static void AssertFileShows(string path, TextureDrawingAux surface)
     {
         var rows = CanvasPngReader.Read(File.ReadAllBytes(path));
