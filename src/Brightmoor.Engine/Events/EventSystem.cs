@@ -28,6 +28,9 @@ public sealed class EventSystem
 
     public IEnumerable<PointerEventData> Pointers => pointers.Values;
 
+    /// <summary>When set (an open dialog), the keyboard reaches only the selectables inside this element.</summary>
+    public Element? NavigationScope { get; set; }
+
     public void SetSelected(Element? e, bool fromPointer = false)
     {
         if (fromPointer) KeyboardFocusVisible = false;
@@ -54,6 +57,7 @@ public sealed class EventSystem
     {
         pointers.Clear();
         selected = null;
+        NavigationScope = null;
         LastSelected = null;
     }
 
