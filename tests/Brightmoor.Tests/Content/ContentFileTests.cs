@@ -16,6 +16,20 @@ public class ContentFileTests
     }
 
     [Fact]
+    public void TheSaveStoreReadsEveryLessonFromTheContentFile()
+    {
+        var log = new Brightmoor.Engine.Log();
+        var store = new Brightmoor.Engine.SaveStore(null, ContentFile.Path, log);
+        for (var n = 1; n <= 16; n++)
+        {
+            var lesson = store.LoadFromContent<Lesson>(LessonKeys.ForLesson(n));
+            Assert.NotNull(lesson);
+            Assert.Equal(ContentFile.Get(n).characters.Select(c => c.chinese), lesson.characters.Select(c => c.chinese));
+        }
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void EveryRecordCarriesEveryFieldOfItsType()
     {
         var missing = new List<string>();

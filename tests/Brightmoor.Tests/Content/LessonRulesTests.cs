@@ -66,8 +66,9 @@ public class LessonRulesTests
             var where = $"lesson {n} sentence {r.chinese}";
             Assert.Equal(Sound(n, 'S', i + 1), r.sound);
             Assert.False(string.IsNullOrWhiteSpace(r.pinyin));
-            Assert.True(r.chinese!.All(c => ContentFile.IsHan(c) || ContentFile.IsPunctuation(c)), where + ": only characters and punctuation get a blank or show filled");
-            var distinct = r.chinese.Where(c => !ContentFile.IsPunctuation(c)).Distinct().Select(c => c.ToString()).ToList();
+            var sentence = r.chinese!;
+            Assert.True(sentence.All(c => ContentFile.IsHan(c) || ContentFile.IsPunctuation(c)), where + ": only characters and punctuation get a blank or show filled");
+            var distinct = sentence.Where(c => !ContentFile.IsPunctuation(c)).Distinct().Select(c => c.ToString()).ToList();
             Assert.InRange(distinct.Count, 4, 7);
             Assert.All(distinct, c => Assert.True(met.Contains(c[0]), $"{where}: {c} is not taught by lesson {n}"));
 
@@ -76,7 +77,7 @@ public class LessonRulesTests
             Assert.Equal(8, r.characters.Distinct().Count());
             Assert.Equal(distinct.Order(StringComparer.Ordinal), r.characters.Take(distinct.Count).Order(StringComparer.Ordinal));
             Assert.False(distinct.SequenceEqual(r.characters.Take(distinct.Count)), where + ": the building blocks are in sentence order");
-            Assert.All(r.characters.Skip(distinct.Count), d => Assert.DoesNotContain(d, r.chinese, StringComparison.Ordinal));
+            Assert.All(r.characters.Skip(distinct.Count), d => Assert.DoesNotContain(d, sentence, StringComparison.Ordinal));
 
             Assert.Equal(4, r.englishWords.Count);
             Assert.Equal(4, r.englishWords.Distinct().Count());
@@ -136,6 +137,6 @@ public class LessonRulesTests
         Assert.All(filler, c => Assert.True(ContentFile.IsHan(c), $"lesson {n}: filler '{c}'"));
         // A filler character from a word could spell a second copy of it.
         var wordChars = words.SelectMany(w => w).ToHashSet();
-        Assert.Empty(filler.Where(wordChars.Contains));
+        Assert.DoesNotContain(filler, wordChars.Contains);
     }
 }

@@ -8,7 +8,7 @@ public class PinyinTests
     [InlineData("nánguò", 2, true)]          // nang + uo is no reading
     [InlineData("kě'ài", 2, true)]
     [InlineData("lǜsè", 2, true)]
-    [InlineData("Wǒ hěn hǎo, xièxie!", 4, true)]
+    [InlineData("Wǒ hěn hǎo, xièxie!", 5, true)]
     [InlineData("kěài", 2, false)]           // a syllable starting with a needs the apostrophe
     [InlineData("ni3 hao3", 2, false)]       // tone numbers are not written pinyin
     [InlineData("xīan", 1, false)]           // the mark belongs on the a

@@ -49,8 +49,8 @@ public class SoundClipTests
     public void NoClipIsLeftOverFromContentThatIsGone()
     {
         var named = ContentFile.SoundNames().Select(s => s.Sound).ToHashSet();
-        var files = Directory.GetFiles(Path.Combine(TestPaths.Assets, "PinyinSounds")).Select(Path.GetFileName);
-        Assert.Empty(files.Where(f => !f!.EndsWith(".ogg", StringComparison.Ordinal) || !named.Contains(f[..^4])));
+        var files = Directory.GetFiles(Path.Combine(TestPaths.Assets, "PinyinSounds")).Select(f => Path.GetFileName(f));
+        Assert.DoesNotContain(files, f => !f.EndsWith(".ogg", StringComparison.Ordinal) || !named.Contains(f[..^4]));
     }
 
     [Fact]
