@@ -196,9 +196,14 @@ public sealed class EventSystem
         if (move is { } dir)
         {
             var from = current?.GetComponent<Selectable>();
-            var next = from is null ? FirstSelectable() : from.FindSelectable(dir);
-            if (next is not null) SelectWithKeyboard(next);
-            else if (from is not null) KeyboardFocusVisible = true;
+            if (current is not null && UsesMove(current, dir))
+                KeyboardFocusVisible = true;
+            else
+            {
+                var next = from is null ? FirstSelectable() : from.FindSelectable(dir);
+                if (next is not null) SelectWithKeyboard(next);
+                else if (from is not null) KeyboardFocusVisible = true;
+            }
         }
         else if (input.GetKeyDown("tab"))
         {
@@ -222,6 +227,13 @@ public sealed class EventSystem
         {
             foreach (var h in current.GetComponents<ISubmitHandler>().ToArray()) h.OnSubmit();
         }
+    }
+
+    private static bool UsesMove(Element e, MoveDirection dir)
+    {
+        foreach (var c in e.Components.ToArray())
+            if (c is IMoveHandler h && c.Enabled && h.OnMove(dir)) return true;
+        return false;
     }
 
     /// <summary>Where the keyboard should start on this screen, when it can be operated.</summary>
