@@ -38,6 +38,8 @@ public static class SvgPath
         {
             if (reader.PeekCommand(out char c))
             {
+                if (command == '\0' && c is not ('M' or 'm'))
+                    throw new FormatException("Path data must begin with a move.");
                 command = c;
                 reader.Advance();
             }
