@@ -18,6 +18,8 @@ public sealed class StrokeRenderer
     private readonly byte[] _fullCoverage;
     private readonly byte[] _alpha;
     private readonly float _frontUnits;
+    private byte[]? _outline;
+    private int _outlineGhost;
 
     public StrokeAnimationEntry Entry { get; }
     public int Width { get; }
@@ -75,10 +77,21 @@ public sealed class StrokeRenderer
 
         int ghost = (int)MathF.Round(Math.Clamp(outlineAlpha, 0, 1) * 256);
         if (ghost == 0)
+        {
             Array.Clear(_alpha);
+        }
         else
-            for (int i = 0; i < _alpha.Length; i++)
-                _alpha[i] = (byte)(_fullCoverage[i] * ghost >> 8);
+        {
+            // The outline only changes with its opacity, so it is kept between frames.
+            var outline = _outline ??= new byte[_alpha.Length];
+            if (ghost != _outlineGhost)
+            {
+                for (int i = 0; i < outline.Length; i++)
+                    outline[i] = (byte)(_fullCoverage[i] * ghost >> 8);
+                _outlineGhost = ghost;
+            }
+            outline.CopyTo(_alpha, 0);
+        }
 
         for (int s = 0; s < StrokeCount; s++)
         {
