@@ -157,18 +157,8 @@ public static class MainMenuScreen
 
     private static Element CharacterListContent(Element holder)
     {
-#if HAS_SCROLLVIEW
         UiScroll.ScrollList(holder, "CharacterList", out var content);
-        var scroll = holder.Find("CharacterList")!.AddComponent<Scroll>();
-        scroll.content = content;
         return content;
-#else
-        var viewport = Ui.Fill(holder, "CharacterList");
-        viewport.AddComponent<RectMask>();
-        var content = viewport.CreateChild("Content");
-        content.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, 0));
-        return content;
-#endif
     }
 
     private static void BuildDialogs(Element root, MainMenu menu)

@@ -1,9 +1,9 @@
-#if HAS_SCROLLVIEW
 using System.Numerics;
 using Brightmoor.Engine;
 
 namespace Brightmoor;
 
+/// <summary>Builds the scrolling list used by the start screen and the activities' list areas.</summary>
 public static class UiScroll
 {
     /// <summary>A vertical scrolling list: a masked viewport, a content element that grows downward, and a scroll bar.</summary>
@@ -29,7 +29,7 @@ public static class UiScroll
         var bar = barArea.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         bar.TargetGraphic = hp;
-        bar.Direction = ScrollbarDirection.BottomToTop;
+        bar.Direction = BarDirection.BottomToTop;
         view.Content = content;
         view.Viewport = viewport;
         view.Horizontal = false;
@@ -40,4 +40,3 @@ public static class UiScroll
     }
 }
 
-#endif

@@ -172,3 +172,30 @@ public class MainMenuTests
         Assert.Equal("Lesson 2", host.Text("LessonTitle"));
     }
 }
+
+public class CharacterListScrollingTests
+{
+    [Fact]
+    public void WheelDragAndScrollBarMoveTheList()
+    {
+        using var host = AppHost.Start();
+        var view = host.Get<ScrollView>("CharacterList");
+        Assert.Equal(1f, view.VerticalNormalizedPosition, 3);
+
+        host.Wheel("CharacterList", -3);
+        float afterWheel = view.VerticalNormalizedPosition;
+        Assert.True(afterWheel < 1f);
+
+        var viewport = host.Find("CharacterList/Viewport").WorldRect;
+        host.Drag(viewport.Center, viewport.Center + new System.Numerics.Vector2(0, 300));
+        Assert.True(view.VerticalNormalizedPosition < afterWheel);
+
+        float afterDrag = view.VerticalNormalizedPosition;
+        var bar = host.Find("CharacterList/Scrollbar").WorldRect;
+        host.ClickAt(new System.Numerics.Vector2(bar.Center.X, bar.Y + 10));
+        Assert.True(view.VerticalNormalizedPosition < afterDrag);
+
+        host.Wheel("CharacterList", 10_000);
+        Assert.Equal(1f, view.VerticalNormalizedPosition, 3);
+    }
+}
