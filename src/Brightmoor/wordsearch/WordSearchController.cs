@@ -1,0 +1,5 @@
+namespace WordSearch;
+
+public sealed partial class WordSearchController
+{
+}
