@@ -1,0 +1,8 @@
+namespace Brightmoor.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

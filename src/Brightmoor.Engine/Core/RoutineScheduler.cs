@@ -1,0 +1,47 @@
+namespace Brightmoor.Engine;
+
+/// <summary>Resumes routines on the main loop: after Update, and again at the end of the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Game game;
+    private readonly List<Routine> running = [];
+
+    internal RoutineScheduler(Game game) => this.game = game;
+
+    public int Count => running.Count;
+
+    internal void Start(Routine r)
+    {
+        // Like a direct call, a routine runs up to its first yield at once.
+        r.Step(game.Time);
+        if (!r.IsFinished) running.Add(r);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in running)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    internal void ResumeFrame()
+    {
+        float now = game.Time;
+        var snapshot = running.ToArray();
+        foreach (var r in snapshot)
+        {
+            if (r.IsFinished || r.AtEndOfFrame) continue;
+            if (r.WaitingFor is { IsFinished: false }) continue;
+            if (r.ResumeAt > now) continue;
+            r.Step(now);
+        }
+        running.RemoveAll(r => r.IsFinished);
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        float now = game.Time;
+        foreach (var r in running.ToArray())
+            if (!r.IsFinished && r.AtEndOfFrame) r.Step(now);
+        running.RemoveAll(r => r.IsFinished);
+    }
+}

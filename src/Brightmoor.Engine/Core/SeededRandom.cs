@@ -1,0 +1,15 @@
+namespace Brightmoor.Engine;
+
+public sealed class SeededRandom : IRandomSource
+{
+    private readonly Random random;
+
+    public SeededRandom(int seed) => random = new Random(seed);
+
+    public SeededRandom() => random = new Random();
+
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
+
+    public float Value() => random.NextSingle();
+}

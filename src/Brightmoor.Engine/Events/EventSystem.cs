@@ -1,0 +1,273 @@
+using System.Numerics;
+
+namespace Brightmoor.Engine;
+
+/// <summary>
+/// Turns the difference between two input snapshots into pointer events on the topmost element
+/// under each pointer, and keeps the keyboard selection: arrows and Tab move it, Return and keypad
+/// Enter click the selected button.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>How far (layout units) a pressed pointer moves before it counts as a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly Game game;
+    private readonly Dictionary<int, PointerEventData> pointers = [];
+    private Element? selected;
+
+    internal EventSystem(Game game) => this.game = game;
+
+    public Element? CurrentSelected => selected is { IsDestroyed: false } && selected.ActiveInHierarchy ? selected : null;
+
+    /// <summary>Whether the selection was last moved by the keyboard, so a focus ring should show.</summary>
+    public bool KeyboardFocusVisible { get; private set; }
+
+    /// <summary>The element that was pressed last, for behaviours that restore a lost selection.</summary>
+    public Element? LastSelected { get; private set; }
+
+    public IEnumerable<PointerEventData> Pointers => pointers.Values;
+
+    public void SetSelected(Element? e, bool fromPointer = false)
+    {
+        if (fromPointer) KeyboardFocusVisible = false;
+        if (e == selected) return;
+        var old = selected;
+        selected = e;
+        if (old is { IsDestroyed: false })
+            foreach (var h in old.GetComponents<IDeselectHandler>().ToArray()) h.OnDeselect();
+        if (e is not null)
+        {
+            LastSelected = e;
+            foreach (var h in e.GetComponents<ISelectHandler>().ToArray()) h.OnSelect();
+        }
+    }
+
+    /// <summary>Selects with the keyboard look (a focus ring), as an arrow key would.</summary>
+    public void SelectWithKeyboard(Selectable s)
+    {
+        SetSelected(s.Element);
+        KeyboardFocusVisible = true;
+    }
+
+    internal void Reset()
+    {
+        pointers.Clear();
+        selected = null;
+        LastSelected = null;
+    }
+
+    internal void Process(InputState input)
+    {
+        var now = input.Current;
+        foreach (var p in now.Pointers) ProcessPointer(p, now);
+        // Touches that ended release their pointer.
+        foreach (var id in pointers.Keys.ToArray())
+        {
+            if (id == PointerState.MouseId || now.Pointers.Any(p => p.Id == id)) continue;
+            var data = pointers[id];
+            var last = new PointerState(id, data.Position, false);
+            ProcessPointer(last, now);
+            if (data.PointerEnter is not null) ChangeHover(data, null);
+            pointers.Remove(id);
+        }
+        ProcessKeys(input);
+    }
+
+    private void ProcessPointer(PointerState p, InputSnapshot snap)
+    {
+        if (!pointers.TryGetValue(p.Id, out var data))
+        {
+            data = new PointerEventData { PointerId = p.Id, Position = p.Position };
+            pointers[p.Id] = data;
+        }
+        data.Delta = p.Position - data.Position;
+        data.Position = p.Position;
+        data.Used = false;
+        var hit = Raycast(p.Position);
+        data.PointerCurrentRaycast = hit;
+        ChangeHover(data, hit);
+
+        bool wasPressed = data.Pressed;
+        if (p.Pressed && !wasPressed) PressBegan(data, hit);
+        else if (p.Pressed && wasPressed) PressMoved(data);
+        else if (!p.Pressed && wasPressed) PressEnded(data, hit);
+
+        if (p.Id == PointerState.MouseId && snap.Wheel != 0 && hit is not null)
+        {
+            data.ScrollDelta = new Vector2(0, snap.Wheel);
+            ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+            data.ScrollDelta = Vector2.Zero;
+        }
+    }
+
+    private void PressBegan(PointerEventData data, Element? hit)
+    {
+        data.Pressed = true;
+        data.PressPosition = data.Position;
+        data.Dragging = false;
+        data.EligibleForClick = true;
+        KeyboardFocusVisible = false;
+        var newSelection = hit is null ? null : HandlerInHierarchy<Selectable>(hit)?.Element;
+        if (newSelection != CurrentSelected) SetSelected(newSelection, fromPointer: true);
+        data.PointerPress = hit is null ? null : ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
+        data.ClickTarget = hit is null ? null : (HandlerInHierarchy<IPointerClickHandler>(hit) as Component)?.Element;
+        data.PointerPress ??= data.ClickTarget;
+        data.PointerDrag = hit is null ? null : (HandlerInHierarchy<IDragHandler>(hit) as Component)?.Element;
+    }
+
+    private void PressMoved(PointerEventData data)
+    {
+        if (data.PointerDrag is { IsDestroyed: false } drag)
+        {
+            if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+            {
+                data.Dragging = true;
+                foreach (var h in drag.GetComponents<IBeginDragHandler>().ToArray()) h.OnBeginDrag(data);
+                if (data.PointerPress is not null && data.PointerPress != drag)
+                {
+                    // A drag that belongs to something else (a scroll view) cancels the press of a button in it.
+                    foreach (var h in data.PointerPress.GetComponents<IPointerUpHandler>().ToArray()) h.OnPointerUp(data);
+                    data.PointerPress = null;
+                    data.EligibleForClick = false;
+                }
+            }
+            if (data.Dragging && data.Delta != Vector2.Zero)
+                foreach (var h in drag.GetComponents<IDragHandler>().ToArray()) h.OnDrag(data);
+        }
+    }
+
+    private void PressEnded(PointerEventData data, Element? hit)
+    {
+        data.Pressed = false;
+        if (data.PointerPress is { IsDestroyed: false } press)
+            foreach (var h in press.GetComponents<IPointerUpHandler>().ToArray()) h.OnPointerUp(data);
+        var clickNow = hit is null ? null : (HandlerInHierarchy<IPointerClickHandler>(hit) as Component)?.Element;
+        if (data.EligibleForClick && data.ClickTarget is { IsDestroyed: false } target && target == clickNow && target.ActiveInHierarchy)
+            foreach (var h in target.GetComponents<IPointerClickHandler>().ToArray()) h.OnPointerClick(data);
+        if (data.Dragging && data.PointerDrag is { IsDestroyed: false } drag)
+            foreach (var h in drag.GetComponents<IEndDragHandler>().ToArray()) h.OnEndDrag(data);
+        data.Dragging = false;
+        data.PointerPress = null;
+        data.PointerDrag = null;
+        data.ClickTarget = null;
+        data.EligibleForClick = false;
+    }
+
+    private static void ChangeHover(PointerEventData data, Element? hit)
+    {
+        var old = data.PointerEnter is { IsDestroyed: false } o ? o : null;
+        if (old == hit) return;
+        var oldChain = Chain(old);
+        var newChain = Chain(hit);
+        foreach (var e in oldChain)
+            if (!newChain.Contains(e))
+                foreach (var h in e.GetComponents<IPointerExitHandler>().ToArray()) h.OnPointerExit(data);
+        data.PointerEnter = hit;
+        foreach (var e in newChain)
+            if (!oldChain.Contains(e))
+                foreach (var h in e.GetComponents<IPointerEnterHandler>().ToArray()) h.OnPointerEnter(data);
+    }
+
+    private static HashSet<Element> Chain(Element? e)
+    {
+        var set = new HashSet<Element>();
+        for (var x = e; x is not null; x = x.Parent) set.Add(x);
+        return set;
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        var current = CurrentSelected;
+        if (current is not null && current.GetComponent<Selectable>() is { } cs && !cs.IsInteractable())
+            current = null;
+
+        MoveDirection? move = null;
+        if (input.GetKeyDown("up")) move = MoveDirection.Up;
+        else if (input.GetKeyDown("down")) move = MoveDirection.Down;
+        else if (input.GetKeyDown("left")) move = MoveDirection.Left;
+        else if (input.GetKeyDown("right")) move = MoveDirection.Right;
+
+        if (move is { } dir)
+        {
+            var from = current?.GetComponent<Selectable>();
+            var next = from is null ? FirstSelectable() : from.FindSelectable(dir);
+            if (next is not null) SelectWithKeyboard(next);
+            else if (from is not null) KeyboardFocusVisible = true;
+        }
+        else if (input.GetKeyDown("tab"))
+        {
+            var order = Selectable.Operable(game)
+                .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
+                .ThenBy(s => s.Element.WorldRect.X).ToList();
+            if (order.Count > 0)
+            {
+                int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
+                bool back = input.GetKey("shift");
+                int next = i < 0 ? (back ? order.Count - 1 : 0) : (i + (back ? order.Count - 1 : 1)) % order.Count;
+                SelectWithKeyboard(order[next]);
+            }
+        }
+        else if ((input.GetKeyDown("return") || input.GetKeyDown("kp_enter")) && current is not null)
+        {
+            foreach (var h in current.GetComponents<ISubmitHandler>().ToArray()) h.OnSubmit();
+        }
+    }
+
+    /// <summary>Where the keyboard starts when nothing is selected: the top-left operable selectable.</summary>
+    public Selectable? FirstSelectable() =>
+        Selectable.Operable(game)
+            .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
+            .ThenBy(s => s.Element.WorldRect.X)
+            .FirstOrDefault();
+
+    /// <summary>The topmost element under a point whose graphic takes the pointer.</summary>
+    public Element? Raycast(Vector2 point)
+    {
+        Element? hit = null;
+        var roots = game.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            Visit(roots[i], point, ref hit, true);
+        return hit;
+    }
+
+    private static void Visit(Element e, Vector2 point, ref Element? hit, bool rayOk)
+    {
+        if (!e.ActiveSelf) return;
+        if (rayOk)
+            foreach (var g in e.GetComponents<CanvasGroup>())
+                if (g.Enabled && !g.BlocksRaycasts) rayOk = false;
+        bool masked = e.GetComponent<RectMask>() is { Enabled: true };
+        bool inside = e.ContainsWorldPoint(point);
+        if (masked && !inside) return;
+        if (rayOk && inside)
+            foreach (var g in e.GetComponents<Graphic>())
+                if (g.Enabled && g.RaycastTarget) { hit = e; break; }
+        var kids = e.Children;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i], point, ref hit, rayOk);
+    }
+
+    private static T? HandlerInHierarchy<T>(Element e) where T : class
+    {
+        for (var x = e; x is not null; x = x.Parent)
+        {
+            if (!x.ActiveInHierarchy) continue;
+            foreach (var c in x.Components)
+                if (c is T t && c.Enabled) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Sends an event to the first element up the hierarchy that handles it; returns that element.</summary>
+    private static Element? ExecuteHierarchy<T>(Element e, Action<T> send) where T : class
+    {
+        for (var x = e; x is not null; x = x.Parent)
+        {
+            var handlers = x.Components.Where(c => c is T && c.Enabled).Cast<T>().ToArray();
+            if (handlers.Length == 0) continue;
+            foreach (var h in handlers) send(h);
+            return x;
+        }
+        return null;
+    }
+}

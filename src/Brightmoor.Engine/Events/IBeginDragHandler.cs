@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+}

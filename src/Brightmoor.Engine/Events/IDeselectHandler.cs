@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IDeselectHandler
+{
+    void OnDeselect();
+}

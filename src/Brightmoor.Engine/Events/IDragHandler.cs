@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData e);
+}

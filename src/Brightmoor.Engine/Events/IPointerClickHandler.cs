@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData e);
+}

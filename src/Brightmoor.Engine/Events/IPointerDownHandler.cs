@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData e);
+}

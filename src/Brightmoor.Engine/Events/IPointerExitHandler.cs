@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData e);
+}

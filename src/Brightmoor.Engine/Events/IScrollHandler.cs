@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Brightmoor.Engine;
+
+public interface ISubmitHandler
+{
+    void OnSubmit();
+}

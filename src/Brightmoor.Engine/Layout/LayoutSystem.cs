@@ -1,0 +1,38 @@
+namespace Brightmoor.Engine;
+
+/// <summary>The layout pass: every active layout controller, children before parents.</summary>
+internal static class LayoutSystem
+{
+    public static void Run(Game game)
+    {
+        if (game.LayoutVersion == game.LastLayoutRun) return;
+        // Two passes settle a fitter that depends on a group that depends on a fitter.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int before = game.LayoutVersion;
+            foreach (var root in game.Roots.ToArray()) Visit(root);
+            if (game.LayoutVersion == before) break;
+        }
+        game.LastLayoutRun = game.LayoutVersion;
+    }
+
+    private static void Visit(Element e)
+    {
+        if (!e.ActiveSelf) return;
+        var kids = e.Children;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i]);
+        var comps = e.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController lc && comps[i].Enabled) lc.ApplyLayout();
+    }
+
+    /// <summary>The preferred size an element reports through its layout elements (its own size when none).</summary>
+    public static float Preferred(Element e, int axis)
+    {
+        float best = -1;
+        foreach (var c in e.Components)
+            if (c is ILayoutElement le && c.Enabled)
+                best = MathF.Max(best, axis == 0 ? le.PreferredWidth : le.PreferredHeight);
+        return best >= 0 ? best : (axis == 0 ? e.Size.X : e.Size.Y);
+    }
+}

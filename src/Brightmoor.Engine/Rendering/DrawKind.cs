@@ -1,0 +1,16 @@
+namespace Brightmoor.Engine;
+
+public enum DrawKind
+{
+    /// <summary>A filled rectangle.</summary>
+    Rect,
+    /// <summary>A texture region stretched over the destination.</summary>
+    Texture,
+    /// <summary>One line of text; Dest is the line box.</summary>
+    Text,
+    /// <summary>A rectangle outline (keyboard focus).</summary>
+    Outline,
+    /// <summary>Restrict drawing to Clip until the matching pop.</summary>
+    PushClip,
+    PopClip,
+}

@@ -1,0 +1,67 @@
+namespace Brightmoor.Engine;
+
+/// <summary>Walks the element tree once per frame and lists what to draw, in order.</summary>
+public static class Renderer
+{
+    /// <summary>Colour of the keyboard focus ring.</summary>
+    public static Color FocusColor { get; set; } = Color.FromBytes(40, 110, 220);
+
+    public static void Build(Game game, DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(list);
+        list.Clear();
+        var full = new Rect(0, 0, game.CanvasSize.X, game.CanvasSize.Y);
+        var focus = game.EventSystem.KeyboardFocusVisible ? game.EventSystem.CurrentSelected : null;
+        var roots = game.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            Visit(roots[i], list, new DrawContext(1f, full), false, focus);
+    }
+
+    private static void Visit(Element e, DrawList list, DrawContext ctx, bool masked, Element? focus)
+    {
+        if (!e.ActiveSelf) return;
+        Rect world = default;
+        if (masked)
+        {
+            // Inside a scroll view, whatever lies outside the viewport is skipped with its children.
+            world = e.WorldRect;
+            if (!world.Overlaps(ctx.Clip)) return;
+        }
+        var comps = e.Components;
+        float alpha = ctx.Alpha;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && g.Enabled) alpha *= g.Alpha;
+        if (alpha <= 0.001f) return;
+        ctx = ctx with { Alpha = alpha };
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.Enabled) gr.Draw(list, ctx);
+        bool mask = false;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask m && m.Enabled) mask = true;
+        var kids = e.Children;
+        if (mask)
+        {
+            if (!masked) world = e.WorldRect;
+            var clip = ctx.Clip.Intersect(world);
+            list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = clip });
+            for (int i = 0; i < kids.Count; i++) Visit(kids[i], list, ctx with { Clip = clip }, true, focus);
+            list.Add(new DrawCommand { Kind = DrawKind.PopClip, Clip = ctx.Clip });
+        }
+        else
+        {
+            for (int i = 0; i < kids.Count; i++) Visit(kids[i], list, ctx, masked, focus);
+        }
+        if (e == focus)
+        {
+            var r = e.WorldRect;
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Outline,
+                Dest = new Rect(r.X - 5, r.Y - 5, r.Width + 10, r.Height + 10),
+                Color = FocusColor with { a = FocusColor.a * alpha },
+                Thickness = 4,
+            });
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text;
+
+namespace Brightmoor.Engine.Testing;
+
+/// <summary>
+/// Runs the game without a window: a manual clock, a seeded random source, a fresh data folder,
+/// recorded sound, and helpers that click, press keys and drag through the real input path.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly bool ownsDataDir;
+
+    public HeadlessHost(Action<Game>? setup = null, int seed = 1, string? dataDir = null, string? assetsPath = null, float width = 1920, float height = 1080)
+    {
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brightmoor-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Game = new Game(new GameOptions
+        {
+            AssetsPath = assetsPath ?? AssetLocator.Find(),
+            PersistentDataPath = DataDir,
+            Clock = Clock,
+            Random = new SeededRandom(seed),
+            Audio = Audio,
+        });
+        Game.SetViewSize(width, height);
+        setup?.Invoke(Game);
+    }
+
+    public Game Game { get; }
+    public ManualClock Clock { get; } = new();
+    public RecordingAudioOutput Audio { get; } = new();
+    public InputDriver Driver { get; } = new();
+    public string DataDir { get; }
+    public Log Log => Game.Log;
+
+    /// <summary>Loads a screen and runs its first frame.</summary>
+    public HeadlessHost LoadScreen(string name)
+    {
+        Game.LoadScreen(name);
+        Step();
+        return this;
+    }
+
+    public HeadlessHost Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime);
+            Game.Tick(Driver.Next(), FrameTime);
+        }
+        return this;
+    }
+
+    /// <summary>Lets game time pass in frames of 1/60 s.</summary>
+    public HeadlessHost Advance(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        return Step(Math.Max(1, frames));
+    }
+
+    public Element? TryFind(string nameOrPath) => Game.FindElement(nameOrPath);
+
+    public Element Find(string nameOrPath) =>
+        TryFind(nameOrPath) ?? throw new InvalidOperationException($"No active element \"{nameOrPath}\". The screen holds:\n{Dump()}");
+
+    public T Get<T>(string nameOrPath) where T : class =>
+        Find(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException($"\"{nameOrPath}\" has no {typeof(T).Name}.");
+
+    /// <summary>The text shown by the element's label or the first label inside it.</summary>
+    public string Text(string nameOrPath)
+    {
+        var e = Find(nameOrPath);
+        return (e.GetComponent<Label>() ?? e.GetComponentInChildren<Label>())?.PlainText ?? "";
+    }
+
+    public HeadlessHost Click(string nameOrPath)
+    {
+        var e = Find(nameOrPath);
+        return ClickAt(e.WorldRect.Center);
+    }
+
+    public HeadlessHost ClickAt(Vector2 p)
+    {
+        Driver.MoveMouse(p);
+        Step();
+        Driver.SetMouseButton(true);
+        Step();
+        Driver.SetMouseButton(false);
+        Step();
+        return this;
+    }
+
+    public HeadlessHost Press(string key)
+    {
+        Driver.KeyDown(key);
+        Step();
+        Driver.KeyUp(key);
+        Step();
+        return this;
+    }
+
+    public HeadlessHost Drag(Vector2 from, Vector2 to, int steps = 12)
+    {
+        Driver.MoveMouse(from);
+        Step();
+        Driver.SetMouseButton(true);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Driver.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+        Driver.SetMouseButton(false);
+        Step();
+        return this;
+    }
+
+    public HeadlessHost Drag(string fromName, string toName, int steps = 12) =>
+        Drag(Find(fromName).WorldRect.Center, Find(toName).WorldRect.Center, steps);
+
+    public HeadlessHost Wheel(string overName, float amount)
+    {
+        Driver.MoveMouse(Find(overName).WorldRect.Center);
+        Step();
+        Driver.ScrollWheel(amount);
+        Step();
+        return this;
+    }
+
+    public string Dump() => ElementDump.Write(Game);
+
+    public IEnumerable<LogEntry> Errors => Log.Entries.Where(e => e.Level == LogLevel.Error);
+
+    public void Dispose()
+    {
+        if (!ownsDataDir) return;
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Brightmoor.Engine.Testing;
+
+/// <summary>
+/// Makes input snapshots as a learner's hands would: a mouse that moves, presses and releases,
+/// keys that go down and up, the wheel, two-finger touches. Used by the headless host and by the
+/// script runner in the real window, so both go through the same input path as the devices.
+/// </summary>
+public sealed class InputDriver
+{
+    private readonly HashSet<string> keys = new(StringComparer.Ordinal);
+    private Vector2 mouse = new(-1000, -1000);
+    private bool mouseDown;
+    private float wheel;
+    private string text = "";
+    private readonly List<PointerState> touches = [];
+
+    public Vector2 MousePosition => mouse;
+
+    public void MoveMouse(Vector2 to) => mouse = to;
+
+    public void SetMouseButton(bool down) => mouseDown = down;
+
+    public void KeyDown(string key) => keys.Add(key);
+
+    public void KeyUp(string key) => keys.Remove(key);
+
+    public void ScrollWheel(float amount) => wheel += amount;
+
+    public void TypeText(string s) => text += s;
+
+    public void SetTouches(params PointerState[] states)
+    {
+        touches.Clear();
+        touches.AddRange(states);
+    }
+
+    /// <summary>The snapshot of this frame; the wheel and typed text are consumed.</summary>
+    public InputSnapshot Next()
+    {
+        var pointers = new List<PointerState>(1 + touches.Count) { new(PointerState.MouseId, mouse, mouseDown) };
+        pointers.AddRange(touches);
+        var snap = new InputSnapshot
+        {
+            Pointers = pointers,
+            KeysDown = new HashSet<string>(keys, StringComparer.Ordinal),
+            Wheel = wheel,
+            Text = text,
+        };
+        wheel = 0;
+        text = "";
+        return snap;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brightmoor.Engine;
+
+public enum MoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Brightmoor.Engine;
+
+/// <summary>A coloured rectangle, a sprite, or a nine-slice sprite.</summary>
+public sealed class Picture : Graphic
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Keeps the sprite's shape inside the rectangle instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public override void Draw(DrawList list, in DrawContext context)
+    {
+        var color = DrawnColor;
+        color = color with { a = color.a * context.Alpha };
+        if (color.a <= 0.001f) return;
+        var e = Element;
+        var r = e.LocalRect;
+        var world = e.WorldRect;
+        float rot = TotalRotation(e);
+        var scale = WorldScale(e);
+        var dest = rot == 0 ? world : new Rect(e.WorldPosition.X + r.X * scale.X, e.WorldPosition.Y + r.Y * scale.Y, r.Width * scale.X, r.Height * scale.Y);
+        var origin = new Vector2(-r.X * scale.X, -r.Y * scale.Y);
+        if (Sprite is null)
+        {
+            list.Add(new DrawCommand { Kind = DrawKind.Rect, Dest = dest, Color = color, Rotation = rot, Origin = origin });
+            return;
+        }
+        var tex = Sprite.Texture;
+        if (!Sprite.IsSliced || rot != 0)
+        {
+            if (PreserveAspect) dest = Fit(dest, tex.Width, tex.Height);
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Texture, Dest = dest, Color = color, Texture = tex,
+                Source = new Rect(0, 0, tex.Width, tex.Height), Rotation = rot, Origin = origin,
+            });
+            return;
+        }
+        DrawSliced(list, dest, tex, Sprite.Border, Sprite.PixelsPerUnit, color);
+    }
+
+    private static Rect Fit(Rect dest, int w, int h)
+    {
+        float s = MathF.Min(dest.Width / w, dest.Height / h);
+        float fw = w * s, fh = h * s;
+        return new Rect(dest.X + (dest.Width - fw) / 2, dest.Y + (dest.Height - fh) / 2, fw, fh);
+    }
+
+    private static void DrawSliced(DrawList list, Rect d, Texture tex, Vector4 b, float ppu, Color color)
+    {
+        // Borders in texture pixels: x left, y bottom, z right, w top; shrunk when the rectangle is too small.
+        float l = b.X / ppu, bo = b.Y / ppu, ri = b.Z / ppu, t = b.W / ppu;
+        float sx = l + ri > d.Width ? d.Width / (l + ri) : 1, sy = bo + t > d.Height ? d.Height / (bo + t) : 1;
+        l *= sx; ri *= sx; bo *= sy; t *= sy;
+        float[] dx = [d.X, d.X + l, d.XMax - ri, d.XMax];
+        float[] dy = [d.Y, d.Y + bo, d.YMax - t, d.YMax];
+        // Texture rows run top-down, so the bottom slice is at the end of the image.
+        float[] sxs = [0, b.X, tex.Width - b.Z, tex.Width];
+        float[] sys = [tex.Height, tex.Height - b.Y, b.W, 0];
+        for (int iy = 0; iy < 3; iy++)
+            for (int ix = 0; ix < 3; ix++)
+            {
+                float w = dx[ix + 1] - dx[ix], h = dy[iy + 1] - dy[iy];
+                if (w <= 0 || h <= 0) continue;
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Texture,
+                    Dest = new Rect(dx[ix], dy[iy], w, h),
+                    Color = color,
+                    Texture = tex,
+                    Source = new Rect(sxs[ix], sys[iy + 1], sxs[ix + 1] - sxs[ix], sys[iy] - sys[iy + 1]),
+                });
+            }
+    }
+
+    internal static float TotalRotation(Element e)
+    {
+        float r = 0;
+        for (var x = e; x is not null; x = x.Parent) r += x.Rotation;
+        return r;
+    }
+
+    internal static Vector2 WorldScale(Element e)
+    {
+        var s = Vector2.One;
+        for (var x = e; x is not null; x = x.Parent) s *= x.LocalScale;
+        return s;
+    }
+}

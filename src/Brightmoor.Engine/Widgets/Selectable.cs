@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Brightmoor.Engine;
+
+/// <summary>
+/// Something the learner can operate with the pointer or the keyboard. Its state is computed from
+/// flags every frame, never stored: disabled, then pressed, then selected, then highlighted, then normal.
+/// </summary>
+public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private bool hovered;
+    private bool pressed;
+
+    public bool Interactable { get; set; } = true;
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+    public Navigation Navigation { get; } = new();
+
+    /// <summary>The graphic tinted by the state colours (the element's own picture by default).</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public bool IsHovered => hovered;
+    public bool IsPressed => pressed;
+
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Element);
+
+    public SelectionState CurrentState
+    {
+        get
+        {
+            if (!IsInteractable()) return SelectionState.Disabled;
+            if (pressed && hovered) return SelectionState.Pressed;
+            if (Game.EventSystem.CurrentSelected == Element) return SelectionState.Selected;
+            if (hovered) return SelectionState.Highlighted;
+            return SelectionState.Normal;
+        }
+    }
+
+    public void Select() => Game.EventSystem.SetSelected(Element);
+
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected override void OnEnable()
+    {
+        Game.Selectables.Add(this);
+        TargetGraphic?.CrossFadeColor(Colors.ForState(CurrentState), 0);
+    }
+
+    protected override void OnDisable()
+    {
+        Game.Selectables.Remove(this);
+        hovered = pressed = false;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        TargetGraphic?.CrossFadeColor(Colors.ForState(CurrentState), Colors.FadeDuration);
+    }
+
+    public virtual void OnPointerEnter(PointerEventData e) => hovered = true;
+
+    public virtual void OnPointerExit(PointerEventData e) => hovered = false;
+
+    public virtual void OnPointerDown(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        pressed = true;
+        Game.EventSystem.SetSelected(Element, fromPointer: true);
+    }
+
+    public virtual void OnPointerUp(PointerEventData e) => pressed = false;
+
+    /// <summary>Every live selectable of a game that can be operated now.</summary>
+    public static IEnumerable<Selectable> Operable(Game game) =>
+        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.IsVisible());
+
+    /// <summary>Lies at least partly inside the masks above it, so the learner can see it.</summary>
+    public bool IsVisible()
+    {
+        var r = Element.WorldRect;
+        for (var p = Element.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<RectMask>() is { Enabled: true } && !p.WorldRect.Overlaps(r)) return false;
+        return r.Width > 0 && r.Height > 0;
+    }
+
+    /// <summary>The selectable the arrow key leads to, or null.</summary>
+    public virtual Selectable? FindSelectable(MoveDirection dir)
+    {
+        if (Navigation.Mode == NavigationMode.Explicit)
+        {
+            return dir switch
+            {
+                MoveDirection.Up => Navigation.SelectOnUp,
+                MoveDirection.Down => Navigation.SelectOnDown,
+                MoveDirection.Left => Navigation.SelectOnLeft,
+                _ => Navigation.SelectOnRight,
+            };
+        }
+        if (Navigation.Mode == NavigationMode.None) return null;
+        return FindNearest(Element.WorldRect, dir, Operable(Game).Where(s => s != this));
+    }
+
+    /// <summary>
+    /// The candidate whose nearest edge point lies most squarely in the direction: the dot product
+    /// with the direction over the squared distance, as retained-mode toolkits score it.
+    /// </summary>
+    public static Selectable? FindNearest(Rect from, MoveDirection dir, IEnumerable<Selectable> candidates)
+    {
+        var d = dir switch
+        {
+            MoveDirection.Up => new Vector2(0, 1),
+            MoveDirection.Down => new Vector2(0, -1),
+            MoveDirection.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        // Start from the middle of the edge we leave by.
+        var origin = from.Center + d * from.Size / 2;
+        Selectable? best = null;
+        float bestScore = float.NegativeInfinity;
+        foreach (var s in candidates)
+        {
+            var r = s.Element.WorldRect;
+            var pos = r.Center - d * r.Size / 2 * 0.999f;
+            var v = pos - origin;
+            float dot = Vector2.Dot(d, v);
+            if (dot <= 0) continue;
+            float score = dot / v.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+}

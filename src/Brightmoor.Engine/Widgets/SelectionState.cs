@@ -1,0 +1,10 @@
+namespace Brightmoor.Engine;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
