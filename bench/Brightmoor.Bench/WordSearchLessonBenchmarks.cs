@@ -64,17 +64,5 @@ public class WordSearchLessonBenchmarks
         return lessons.Values.ToDictionary(l => int.Parse(l.name!, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets", "SaveFile.json");
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException("assets/SaveFile.json not found above " + AppContext.BaseDirectory);
-    }
+    private static string FindContent() => Path.Combine(Brightmoor.Engine.AssetLocator.Find(), "SaveFile.json");
 }
