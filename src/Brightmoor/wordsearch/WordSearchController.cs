@@ -18,6 +18,7 @@ public sealed partial class WordSearchController : Component
     public const string GameScreenId = "game";
 
     public int lessonNumber = 1;
+    public Template? appDataTemplate;
     public ILetterGrid? characterGrid;
     public IWordListView? wordList;
     public string randomCharacters = "";
@@ -77,6 +78,8 @@ public sealed partial class WordSearchController : Component
         characterGrid ??= Game.FindObjectOfType<ILetterGrid>();
         wordList ??= Game.FindObjectOfType<IWordListView>();
 
+        var app = AppData.FindOrCreate(Game, appDataTemplate);
+        lessonNumber = app.selectedLesson;
         LoadLesson();
         foundWords = new HashSet<string>(StringComparer.Ordinal);
 

@@ -15,6 +15,7 @@ internal sealed class WordSearchFixture : IDisposable
         Host = new HeadlessHost(seed: seed, dataDir: dataDir);
         Lesson = lesson ?? NewLesson();
         Host.Game.Store.Save(LessonKeys.ForLesson(2), Lesson);
+        AppData.FindOrCreate(Host.Game, null).selectedLesson = 2;
         Host.Game.RegisterScreen(ScreenName, root =>
         {
             Controller = root.CreateChild("word_search_controller").AddComponent<WordSearchController>();
