@@ -71,7 +71,16 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     /// <summary>Every live selectable of a game that can be operated now.</summary>
     public static IEnumerable<Selectable> Operable(Game game) =>
-        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.IsVisible());
+        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.IsVisible() && s.InScope());
+
+    private bool InScope()
+    {
+        var scope = Game.EventSystem.NavigationScope;
+        if (scope is null || !scope.ActiveInHierarchy) return true;
+        for (var e = Element; e is not null; e = e.Parent)
+            if (e == scope) return true;
+        return false;
+    }
 
     /// <summary>
     /// What the arrow keys may reach: the operable selectables, and also those a scroll view hides
