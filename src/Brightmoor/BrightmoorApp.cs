@@ -5,11 +5,13 @@ namespace Brightmoor;
 /// <summary>The application's screens, registered by name on a game.</summary>
 public static class BrightmoorApp
 {
-    public const string FirstScreen = "Main Menu";
+    public const string FirstScreen = ScreenNames.MainMenu;
 
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        game.RegisterScreen("Main Menu", root => root.CreateChild("Placeholder"));
+        game.BackgroundColor = Palette.Background;
+        game.RegisterScreen(ScreenNames.MainMenu, MainMenuScreen.Build);
+        game.RegisterScreen(ScreenNames.LessonMenu, LessonMenuScreen.Build);
     }
 }

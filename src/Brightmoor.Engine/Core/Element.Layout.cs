@@ -18,15 +18,15 @@ public sealed partial class Element
     private Vector2 cachedSize;
     private Matrix3x2 cachedWorld;
 
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Changed(); } }
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Changed(); } }
-    public Vector2 Pivot { get => pivot; set { pivot = value; Changed(); } }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Changed(); } }
-    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Changed(); } }
-    public Vector2 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+    public Vector2 AnchorMin { get => anchorMin; set { if (anchorMin == value) return; anchorMin = value; Changed(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { if (anchorMax == value) return; anchorMax = value; Changed(); } }
+    public Vector2 Pivot { get => pivot; set { if (pivot == value) return; pivot = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { if (anchoredPosition == value) return; anchoredPosition = value; Changed(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { if (sizeDelta == value) return; sizeDelta = value; Changed(); } }
+    public Vector2 LocalScale { get => localScale; set { if (localScale == value) return; localScale = value; Changed(); } }
 
     /// <summary>Rotation in degrees, counter-clockwise, about the pivot.</summary>
-    public float Rotation { get => rotation; set { rotation = value; Changed(); } }
+    public float Rotation { get => rotation; set { if (rotation == value) return; rotation = value; Changed(); } }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -35,6 +35,7 @@ public sealed partial class Element
         set
         {
             var offsetChange = value - OffsetMin;
+            if (offsetChange == Vector2.Zero) return;
             sizeDelta -= offsetChange;
             anchoredPosition += offsetChange * (Vector2.One - pivot);
             Changed();
@@ -48,6 +49,7 @@ public sealed partial class Element
         set
         {
             var offsetChange = value - OffsetMax;
+            if (offsetChange == Vector2.Zero) return;
             sizeDelta += offsetChange;
             anchoredPosition += offsetChange * pivot;
             Changed();
@@ -108,12 +110,14 @@ public sealed partial class Element
     /// <summary>Sets anchors, pivot, position and size in one go.</summary>
     public Element Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
+        bool changed = this.anchorMin != anchorMin || this.anchorMax != anchorMax || this.pivot != pivot
+            || this.anchoredPosition != anchoredPosition || this.sizeDelta != sizeDelta;
         this.anchorMin = anchorMin;
         this.anchorMax = anchorMax;
         this.pivot = pivot;
         this.anchoredPosition = anchoredPosition;
         this.sizeDelta = sizeDelta;
-        Changed();
+        if (changed) Changed();
         return this;
     }
 

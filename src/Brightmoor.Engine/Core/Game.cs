@@ -162,6 +162,27 @@ public sealed partial class Game
         return result;
     }
 
+    /// <summary>
+    /// Builds elements whose Awake must run before the caller goes on, even in the middle of
+    /// building a screen (the application object seeds the store as it is created).
+    /// </summary>
+    public T BuildNow<T>(Func<T> build)
+    {
+        int depth = constructionDepth;
+        var waiting = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        constructionDepth = 0;
+        try
+        {
+            return Build(build);
+        }
+        finally
+        {
+            constructionDepth = depth;
+            pendingAwake.InsertRange(0, waiting);
+        }
+    }
+
     public T? FindObjectOfType<T>() where T : class
     {
         foreach (var r in roots.ToArray())

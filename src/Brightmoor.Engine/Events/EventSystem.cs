@@ -28,6 +28,9 @@ public sealed class EventSystem
 
     public IEnumerable<PointerEventData> Pointers => pointers.Values;
 
+    /// <summary>When set (an open dialog), the keyboard reaches only the selectables inside this element.</summary>
+    public Element? NavigationScope { get; set; }
+
     public void SetSelected(Element? e, bool fromPointer = false)
     {
         if (fromPointer) KeyboardFocusVisible = false;
@@ -54,6 +57,8 @@ public sealed class EventSystem
     {
         pointers.Clear();
         selected = null;
+        NavigationScope = null;
+        DefaultSelection = null;
         LastSelected = null;
     }
 
@@ -191,9 +196,14 @@ public sealed class EventSystem
         if (move is { } dir)
         {
             var from = current?.GetComponent<Selectable>();
-            var next = from is null ? FirstSelectable() : from.FindSelectable(dir);
-            if (next is not null) SelectWithKeyboard(next);
-            else if (from is not null) KeyboardFocusVisible = true;
+            if (current is not null && UsesMove(current, dir))
+                KeyboardFocusVisible = true;
+            else
+            {
+                var next = from is null ? FirstSelectable() : from.FindSelectable(dir);
+                if (next is not null) SelectWithKeyboard(next);
+                else if (from is not null) KeyboardFocusVisible = true;
+            }
         }
         else if (input.GetKeyDown("tab"))
         {
@@ -203,6 +213,11 @@ public sealed class EventSystem
             if (order.Count > 0)
             {
                 int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
+                if (i < 0 && FirstSelectable() is { } start)
+                {
+                    SelectWithKeyboard(start);
+                    return;
+                }
                 bool back = input.GetKey("shift");
                 int next = i < 0 ? (back ? order.Count - 1 : 0) : (i + (back ? order.Count - 1 : 1)) % order.Count;
                 SelectWithKeyboard(order[next]);
@@ -214,12 +229,26 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>Where the keyboard starts when nothing is selected: the top-left operable selectable.</summary>
-    public Selectable? FirstSelectable() =>
-        Selectable.Operable(game)
+    private static bool UsesMove(Element e, MoveDirection dir)
+    {
+        foreach (var c in e.Components.ToArray())
+            if (c is IMoveHandler h && c.Enabled && h.OnMove(dir)) return true;
+        return false;
+    }
+
+    /// <summary>Where the keyboard should start on this screen, when it can be operated.</summary>
+    public Element? DefaultSelection { get; set; }
+
+    /// <summary>Where the keyboard starts when nothing is selected: the screen's default, else the top-left operable selectable.</summary>
+    public Selectable? FirstSelectable()
+    {
+        var operable = Selectable.Operable(game).ToList();
+        if (DefaultSelection?.GetComponent<Selectable>() is { } preferred && operable.Contains(preferred)) return preferred;
+        return operable
             .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
             .ThenBy(s => s.Element.WorldRect.X)
             .FirstOrDefault();
+    }
 
     /// <summary>The topmost element under a point whose graphic takes the pointer.</summary>
     public Element? Raycast(Vector2 point)

@@ -3,15 +3,32 @@ namespace Brightmoor.Engine;
 /// <summary>The layout pass: every active layout controller, children before parents.</summary>
 internal static class LayoutSystem
 {
+    // Each pass settles one more level of nested groups; controllers only write changed values,
+    // so a settled tree stops early.
+    private const int MaxPasses = 8;
+
+    [ThreadStatic]
+    private static Game? running;
+
     public static void Run(Game game)
     {
+        // A controller (or a listener it notifies) may ask for layout while the pass runs.
+        if (running == game) return;
         if (game.LayoutVersion == game.LastLayoutRun) return;
-        // Two passes settle a fitter that depends on a group that depends on a fitter.
-        for (int pass = 0; pass < 2; pass++)
+        var outer = running;
+        running = game;
+        try
         {
-            int before = game.LayoutVersion;
-            foreach (var root in game.Roots.ToArray()) Visit(root);
-            if (game.LayoutVersion == before) break;
+            for (int pass = 0; pass < MaxPasses; pass++)
+            {
+                int before = game.LayoutVersion;
+                foreach (var root in game.Roots.ToArray()) Visit(root);
+                if (game.LayoutVersion == before) break;
+            }
+        }
+        finally
+        {
+            running = outer;
         }
         game.LastLayoutRun = game.LayoutVersion;
     }

@@ -71,7 +71,24 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     /// <summary>Every live selectable of a game that can be operated now.</summary>
     public static IEnumerable<Selectable> Operable(Game game) =>
-        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.IsVisible());
+        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.IsVisible() && s.InScope());
+
+    private bool InScope()
+    {
+        var scope = Game.EventSystem.NavigationScope;
+        if (scope is null || !scope.ActiveInHierarchy) return true;
+        for (var e = Element; e is not null; e = e.Parent)
+            if (e == scope) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// What the arrow keys may reach: the operable selectables, and also those a scroll view hides
+    /// now, since selecting one scrolls it into sight (otherwise a list could not be walked past its edge).
+    /// </summary>
+    public static IEnumerable<Selectable> Navigable(Game game) =>
+        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None
+            && (s.IsVisible() || ScrollView.CanScrollTo(s.Element)));
 
     /// <summary>Lies at least partly inside the masks above it, so the learner can see it.</summary>
     public bool IsVisible()
@@ -96,7 +113,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             };
         }
         if (Navigation.Mode == NavigationMode.None) return null;
-        return FindNearest(Element.WorldRect, dir, Operable(Game).Where(s => s != this));
+        return FindNearest(Element.WorldRect, dir, Navigable(Game).Where(s => s != this));
     }
 
     /// <summary>

@@ -1,0 +1,8 @@
+namespace Brightmoor.Engine;
+
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+    FixedColumnCount,
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>
+/// The start screen: the introduction on a first start, the lesson buttons, the settings, help
+/// and about panels, every character of every lesson sorted by pinyin, and clearing the personal lists.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public const float RowHeight = 88f;
+
+    public Element? lessonPanel;
+    public Element? introductionPanel;
+    public Element? settingsPanel;
+    public Element? writingConfirmationPanel;
+    public Element? readingConfirmationPanel;
+    public Element? listeningConfirmationPanel;
+    public Element? helpPanel;
+    public Element? aboutPanel;
+    public Element? writingPanel;
+    public Element? readingPanel;
+    public Element? listeningPanel;
+    public Element? rearrangingPanel;
+    public Element? wordSearchPanel;
+    public Element? identifyingPanel;
+    public Element? list;
+    public Template? rowTemplate;
+    public Template? appDataTemplate;
+    public AppData? appData;
+
+    protected override void Awake()
+    {
+        appData = AppData.FindOrCreate(Game, appDataTemplate);
+        foreach (var p in new[]
+                 {
+                     introductionPanel, settingsPanel, writingConfirmationPanel, readingConfirmationPanel,
+                     listeningConfirmationPanel, helpPanel, aboutPanel, writingPanel, readingPanel,
+                     listeningPanel, rearrangingPanel, wordSearchPanel, identifyingPanel,
+                 })
+            p?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (appData is null) return;
+        if (appData.showIntroPanel)
+        {
+            lessonPanel?.SetActive(false);
+            introductionPanel?.SetActive(true);
+            Game.EventSystem.DefaultSelection = introductionPanel?.Find("IntroContinueButton");
+        }
+        else
+        {
+            lessonPanel?.SetActive(true);
+            introductionPanel?.SetActive(false);
+        }
+        appData.showIntroPanel = false;
+        // The all-characters list is always on screen, so it is filled as the screen opens.
+        ShowLessonList();
+    }
+
+    public void SelectLesson(int value)
+    {
+        if (appData is not null) appData.selectedLesson = value;
+    }
+
+    /// <summary>Rebuilds the list of every character of every lesson, sorted by pinyin.</summary>
+    public void ShowLessonList()
+    {
+        int lessons = appData?.numberOfLessons ?? 16;
+        var gathered = new List<Character>();
+        foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
+            foreach (var c in lesson.characters)
+            {
+                c.lessonNumber = n;
+                gathered.Add(c);
+            }
+        // A stable sort with the culture's ordinary comparison: equal pinyin keeps lesson order.
+        var compare = CultureInfo.CurrentCulture.CompareInfo;
+        var sorted = gathered
+            .Select((c, i) => (c, i))
+            .OrderBy(t => t.c.pinyin ?? "", Comparer<string>.Create((a, b) => compare.Compare(a, b, CompareOptions.None)))
+            .ThenBy(t => t.i)
+            .Select(t => t.c)
+            .ToList();
+        if (list is null) return;
+        list.DestroyChildren();
+        list.OffsetMin = new System.Numerics.Vector2(list.OffsetMin.X, 0);
+        foreach (var c in sorted)
+        {
+            if (rowTemplate is null || c.chinese is null) continue;
+            var row = rowTemplate.Instantiate(list);
+            row.LocalScale = System.Numerics.Vector2.One;
+            var label = row.GetComponentInChildren<Label>(true);
+            if (label is not null)
+                label.Text = c.pinyin + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
+            PlaceRow(row);
+            list.OffsetMin = new System.Numerics.Vector2(list.OffsetMin.X, list.OffsetMin.Y - RowHeight);
+        }
+    }
+
+    // Each row sits below the ones before it; the list's height grows by one row at a time.
+    private void PlaceRow(Element row)
+    {
+        int index = list!.Children.Count - 1;
+        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -index * RowHeight), new(0, RowHeight));
+    }
+
+    public void ClearWritingList() => ClearLists(l => l.personalWritingCharacters = []);
+
+    public void ClearReadingList() => ClearLists(l => l.personalReadingCharacters = []);
+
+    public void ClearListeningList() => ClearLists(l => l.personalListeningCharacters = []);
+
+    private void ClearLists(Action<Lesson> clear)
+    {
+        int lessons = appData?.numberOfLessons ?? 16;
+        using var batch = Game.Store.BeginBatch();
+        foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
+        {
+            clear(lesson);
+            LessonOpening.Save(Game, n, lesson);
+        }
+    }
+}

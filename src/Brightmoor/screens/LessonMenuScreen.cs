@@ -1,0 +1,123 @@
+using System.Globalization;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Builds the lesson menu: the title, the lesson's activities as large cards, and their dialogs.</summary>
+public static class LessonMenuScreen
+{
+    public static void Build(Element root)
+    {
+        ScreenChrome.Background(root);
+        var game = root.Game;
+        var menu = root.AddComponent<LessonMenu>();
+        menu.appDataTemplate = AppData.DefaultTemplate;
+        var scenes = root.AddComponent<SceneManager>();
+        scenes.sceneNames = [.. ScreenNames.All];
+        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
+        int lessonNumber = app.selectedLesson;
+        var lesson = game.Store.HasKey(LessonKeys.ForLesson(lessonNumber)) ? game.Store.Load<Lesson>(LessonKeys.ForLesson(lessonNumber)) : null;
+
+        var header = root.CreateChild("Header");
+        header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, ScreenChrome.HeaderHeight));
+        Ui.Fill(header, Palette.Surface);
+        var rule = header.CreateChild("Rule");
+        rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
+        Ui.Fill(rule, Palette.Divider);
+        Ui.ButtonAt(header, "BackButton", "← Lessons", scenes.LoadMainMenu, Ui.MiddleLeft, 56, 0, 260, 84, ButtonStyle.Secondary, 36);
+        var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 700, 90);
+        menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);
+        var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
+        Ui.Text(sub, Subtitle(lesson), 30, Palette.MutedInk);
+        Ui.ButtonAt(header, "HelpButton", "Help", () => menu.helpPanel?.SetActive(true), Ui.MiddleRight, -56, 0, 190, 84, ButtonStyle.Secondary, 34);
+        Ui.ButtonAt(header, "LessonWordsButton", "Lesson words", () => menu.introductionPanel?.SetActive(true), Ui.MiddleRight, -266, 0, 300, 84, ButtonStyle.Secondary, 34);
+
+        var panel = root.CreateChild("LessonPanel").Stretch(56, 130, 56, ScreenChrome.HeaderHeight + 56);
+        menu.lessonPanel = panel;
+        var grid = panel.AddComponent<GridFill>();
+        grid.columns = 3;
+        grid.spacing = 36;
+        var info = new Dictionary<string, Element>();
+        foreach (var a in ActivityInfo.All)
+            info[a.Key] = ScreenChrome.TextDialog(root, a.Key + "Panel", a.Title, a.Details, 1100, 640);
+        foreach (var a in ActivityInfo.All)
+        {
+            var card = ActivityCard(panel, a, () => Open(game, scenes, a, root), info[a.Key]);
+            if (a == ActivityInfo.Identifying) menu.identifyingButton = card;
+            if (a == ActivityInfo.WordSearch) menu.wordSearchButton = card;
+        }
+        menu.writingPanel = info["Writing"];
+        menu.readingPanel = info["Reading"];
+        menu.listeningPanel = info["Listening"];
+        menu.rearrangingPanel = info["Rearranging"];
+        menu.identifyingPanel = info["Identifying"];
+        menu.wordSearchPanel = info["WordSearch"];
+        info["Quiz"].SetActive(false);
+        game.EventSystem.DefaultSelection = panel.Find("WritingButton");
+
+        menu.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "This lesson",
+            "Each card opens one activity of this lesson; the small i on a card tells you more about it.<br><br>"
+            + "A good order is writing first, to meet the characters, then reading and listening to test yourself. "
+            + "Your personal lists keep the characters you add or miss.<br><br>Escape or the Lessons button takes you back.");
+        menu.introductionPanel = WordsDialog(root, lessonNumber, lesson);
+        var toast = ScreenChrome.Toast(root);
+        root.Tag = toast;
+    }
+
+    private static string Subtitle(Lesson? lesson)
+    {
+        if (lesson is null) return "";
+        var words = lesson.characters.Select(c => c.chinese).Where(c => !string.IsNullOrEmpty(c)).Take(6);
+        return string.Join("  ", words) + (lesson.characters.Count > 6 ? "  …" : "") + "   ·   "
+            + lesson.characters.Count.ToString(CultureInfo.InvariantCulture) + " characters and words";
+    }
+
+    private static void Open(Game game, SceneManager scenes, ActivityInfo a, Element root)
+    {
+        int index = ScreenNames.IndexOf(a.Screen);
+        if (!game.HasScreen(a.Screen))
+        {
+            // Still logged by the switcher; the learner is told too.
+            scenes.LoadScene(index);
+            (root.Tag as Toast)?.Show($"{a.Title} is not ready yet.");
+            return;
+        }
+        scenes.LoadScene(index);
+    }
+
+    private static Element ActivityCard(Element parent, ActivityInfo a, Action open, Element infoPanel)
+    {
+        var card = parent.CreateChild(a.Key + "Button");
+        Ui.Button(card, null, open, ButtonStyle.Secondary);
+        var glyphBox = Ui.Box(card, "Glyph", Ui.MiddleLeft, 40, 0, 170, 170);
+        Ui.Card(glyphBox, a == ActivityInfo.Quiz ? Palette.Gold : Palette.AccentSoft, shadow: false);
+        Ui.TextChild(glyphBox, "Text", a.Glyph, 110, a == ActivityInfo.Quiz ? Color.White : Palette.AccentDark, TextAlignment.Center);
+        var name = Ui.Box(card, "Name", Ui.MiddleLeft, 240, 36, 320, 70);
+        Ui.Text(name, a.Title, 50, Palette.Ink);
+        var summary = Ui.Box(card, "Summary", Ui.MiddleLeft, 242, -40, 300, 90);
+        var s = Ui.Text(summary, a.Summary, 30, Palette.MutedInk, TextAlignment.TopLeft);
+        s.AutoSize = true;
+        s.MinFontSize = 22;
+        Ui.ButtonAt(card, a.Key + "InfoButton", "i", () => infoPanel.SetActive(true), Ui.TopRight, -20, -20, 64, 64, ButtonStyle.Plain, 40);
+        return card;
+    }
+
+    private static Element WordsDialog(Element root, int lessonNumber, Lesson? lesson)
+    {
+        var (panel, body) = ScreenChrome.Dialog(root, "IntroductionPanel",
+            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + " words", 1500, 900);
+        var grid = Ui.Fill(body, "Words");
+        var layout = grid.AddComponent<GridFill>();
+        layout.columns = 2;
+        layout.spacing = 12;
+        if (lesson is null) return panel;
+        foreach (var c in lesson.characters)
+        {
+            var row = grid.CreateChild("Word");
+            var l = Ui.TextChild(row, "Text", $"<color=#2D2A26>{c.chinese}</color>   <color=#26806E>{c.pinyin}</color>   {c.english}", 34, Palette.MutedInk, TextAlignment.Left, 8);
+            l.AutoSize = true;
+            l.Wrap = false;
+        }
+        return panel;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Builds the start screen: header, lesson grid, all-characters list, and the dialogs.</summary>
+public static class MainMenuScreen
+{
+    public const string IntroText =
+        "Brightmoor teaches you to read, write and recognise Chinese characters, one lesson at a time."
+        + "<br><br>Each of the sixteen lessons has a theme and a set of characters and words. In every lesson you can "
+        + "watch each character being written stroke by stroke and copy it, test your reading and your listening, "
+        + "rebuild sentences, and play a word search or identify characters by their meaning."
+        + "<br><br>Characters you miss in a test go to your personal lists, so you can come back to them."
+        + "<br><br>You can use the mouse, or the keyboard alone: the arrow keys and Tab move between buttons, Return presses one, and Escape closes a dialog.";
+
+    public const string HelpText =
+        "Pick a lesson to open its menu, then choose an activity. Start with writing to meet the lesson's characters, "
+        + "then test yourself with reading and listening.<br><br>The list on the right holds every character of every lesson, "
+        + "sorted by pinyin; scroll it with the wheel, the scroll bar, by dragging, or with Page Up and Page Down.<br><br>"
+        + "Settings lets you empty your personal lists. Learn more about each activity:";
+
+    public const string AboutText =
+        "Brightmoor, a course of sixteen lessons in simplified Chinese characters.<br><br>"
+        + "Characters are drawn in LXGW WenKai, under the SIL Open Font License. Stroke-order data comes from the "
+        + "hanzi-writer-data package (derived from Make Me a Hanzi), under the Arphic Public License. "
+        + "The recordings were made with the espeak-ng speech synthesiser.<br><br>"
+        + "Your lists and settings are kept on this computer only.";
+
+    public static void Build(Element root)
+    {
+        ScreenChrome.Background(root);
+        AppData.FindOrCreate(root.Game, AppData.DefaultTemplate);
+        var menu = root.AddComponent<MainMenu>();
+        menu.appDataTemplate = AppData.DefaultTemplate;
+        var scenes = root.AddComponent<SceneManager>();
+        scenes.sceneNames = [.. ScreenNames.All];
+
+        var header = ScreenChrome.Header(root, "Brightmoor", "Learn to read, write and recognise Chinese characters", out _);
+        float x = -56;
+        foreach (var (name, text, action) in new (string, string, Action)[]
+                 {
+                     ("QuitButton", "Quit", () => root.Game.Quit()),
+                     ("AboutButton", "About", () => menu.aboutPanel?.SetActive(true)),
+                     ("HelpButton", "Help", () => menu.helpPanel?.SetActive(true)),
+                     ("SettingsButton", "Settings", () => menu.settingsPanel?.SetActive(true)),
+                 })
+        {
+            Ui.ButtonAt(header, name, text, action, Ui.MiddleRight, x, 0, 190, 80, ButtonStyle.Secondary, 34);
+            x -= 210;
+        }
+
+        BuildLessonPanel(root, menu, scenes);
+        BuildIntroduction(root, menu);
+        BuildCharacterList(root, menu);
+        BuildDialogs(root, menu);
+        var toast = ScreenChrome.Toast(root);
+        root.Tag = toast;
+    }
+
+    private static Element MainArea(Element root, string name)
+    {
+        var area = root.CreateChild(name);
+        // Left column: everything but the list on the right.
+        area.Place(new(0, 0), new(1, 1), new(0, 1), new(56, -ScreenChrome.HeaderHeight - 40), new(-56 - 800 - 40 - 56, -ScreenChrome.HeaderHeight - 40 - 50));
+        return area;
+    }
+
+    private static void BuildLessonPanel(Element root, MainMenu menu, SceneManager scenes)
+    {
+        var panel = MainArea(root, "LessonPanel");
+        menu.lessonPanel = panel;
+        root.Game.EventSystem.DefaultSelection = null;
+        var title = Ui.Box(panel, "Heading", Ui.TopLeft, 0, 0, 1000, 70);
+        Ui.Text(title, "Choose a lesson", 48, Palette.Ink);
+        var grid = panel.CreateChild("LessonGrid").Stretch(0, 0, 0, 90);
+        var layout = grid.AddComponent<GridFill>();
+        layout.columns = 4;
+        layout.spacing = 24;
+        var samples = LessonSamples(root.Game);
+        int lessons = menu.appData?.numberOfLessons ?? 16;
+        for (int n = 1; n <= lessons; n++)
+        {
+            int lesson = n;
+            var cell = grid.CreateChild($"Lesson{n}Button");
+            Ui.Button(cell, null, () =>
+            {
+                menu.SelectLesson(lesson);
+                scenes.LoadScene(ScreenNames.IndexOf(ScreenNames.LessonMenu));
+            }, ButtonStyle.Secondary);
+            var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -16, 300, 50);
+            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.Accent);
+            var sample = Ui.Fill(cell, "Sample", 20, 20, 20, 66);
+            var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 58, Palette.Ink, TextAlignment.Center);
+            s.AutoSize = true;
+            s.MinFontSize = 30;
+            s.Wrap = false;
+        }
+    }
+
+    /// <summary>The first few characters of each lesson, to show on its button.</summary>
+    private static Dictionary<int, string> LessonSamples(Game game)
+    {
+        var app = game.FindObjectOfType<AppData>();
+        var result = new Dictionary<int, string>();
+        foreach (var (n, lesson) in LessonOpening.All(game, app?.numberOfLessons ?? 16))
+        {
+            var parts = lesson.characters.Select(c => c.chinese).Where(c => !string.IsNullOrEmpty(c) && c!.Length <= 2).Take(3);
+            result[n] = string.Join(" ", parts);
+        }
+        return result;
+    }
+
+    private static void BuildIntroduction(Element root, MainMenu menu)
+    {
+        var panel = MainArea(root, "IntroductionPanel");
+        menu.introductionPanel = panel;
+        var card = Ui.Fill(panel, "Card");
+        Ui.Card(card, Palette.Surface);
+        Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 64, -48, 1000, 90), "Text", "Welcome to Brightmoor", 64, Palette.Ink);
+        Ui.TextChild(Ui.Box(card, "Greeting", Ui.TopRight, -64, -40, 300, 110), "Text", "你好！", 84, Palette.Seal, TextAlignment.Right);
+        var body = Ui.Fill(card, "Body", 64, 170, 64, 160);
+        var l = Ui.Text(body, IntroText, 36, Palette.Ink, TextAlignment.TopLeft);
+        l.LineSpacing = 1.08f;
+        l.AutoSize = true;
+        l.MinFontSize = 24;
+        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", () =>
+        {
+            panel.SetActive(false);
+            menu.lessonPanel?.SetActive(true);
+            var first = menu.lessonPanel?.Find("Lesson1Button");
+            root.Game.EventSystem.DefaultSelection = first;
+            if (root.Game.EventSystem.KeyboardFocusVisible && first?.GetComponent<Selectable>() is { } s)
+                root.Game.EventSystem.SelectWithKeyboard(s);
+        }, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
+    }
+
+    private static void BuildCharacterList(Element root, MainMenu menu)
+    {
+        var card = root.CreateChild("AllCharactersPanel");
+        card.Place(new(1, 0), new(1, 1), new(1, 0.5f), new(-56, -(ScreenChrome.HeaderHeight + 40 - 50) / 2), new(800, -ScreenChrome.HeaderHeight - 40 - 50));
+        Ui.Card(card, Palette.Surface);
+        Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 40, -28, 700, 64), "Text", "All characters", 44, Palette.Ink);
+        Ui.TextChild(Ui.Box(card, "Subtitle", Ui.TopLeft, 40, -88, 700, 40), "Text", "Every lesson, sorted by pinyin", 28, Palette.MutedInk);
+        var holder = Ui.Fill(card, "ListArea", 24, 24, 16, 150);
+        menu.list = CharacterListContent(holder);
+        menu.rowTemplate = RowTemplate;
+    }
+
+    public static readonly Template RowTemplate = new("Row", row =>
+    {
+        var divider = row.CreateChild("Divider");
+        divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 2));
+        Ui.Fill(divider, Palette.Divider);
+        Ui.TextChild(row, "Text", "", 32, Palette.Ink, TextAlignment.Left, 16);
+    });
+
+    private static Element CharacterListContent(Element holder)
+    {
+        UiScroll.ScrollList(holder, "CharacterList", out var content);
+        return content;
+    }
+
+    private static void BuildDialogs(Element root, MainMenu menu)
+    {
+        menu.aboutPanel = ScreenChrome.TextDialog(root, "AboutPanel", "About Brightmoor", AboutText);
+
+        var (help, helpBody) = ScreenChrome.Dialog(root, "HelpPanel", "How to use Brightmoor", 1400, 860);
+        menu.helpPanel = help;
+        var helpText = Ui.Fill(helpBody, "Text", 0, 130, 0, 0);
+        Ui.Text(helpText, HelpText, 34, Palette.Ink, TextAlignment.TopLeft).LineSpacing = 1.08f;
+        var infoPanels = new Dictionary<string, Element>();
+        foreach (var info in ActivityInfo.All.Where(a => a.Key != "Quiz"))
+            infoPanels[info.Key] = ScreenChrome.TextDialog(root, info.Key + "Panel", info.Title, info.Details, 1100, 640);
+        float bx = 0;
+        foreach (var info in ActivityInfo.All.Where(a => a.Key != "Quiz"))
+        {
+            var target = infoPanels[info.Key];
+            Ui.ButtonAt(helpBody, info.Key + "InfoButton", info.Title, () => target.SetActive(true), Ui.BottomLeft, bx, 0, 195, 90, ButtonStyle.Secondary, 32);
+            bx += 215;
+        }
+        menu.writingPanel = infoPanels["Writing"];
+        menu.readingPanel = infoPanels["Reading"];
+        menu.listeningPanel = infoPanels["Listening"];
+        menu.rearrangingPanel = infoPanels["Rearranging"];
+        menu.identifyingPanel = infoPanels["Identifying"];
+        menu.wordSearchPanel = infoPanels["WordSearch"];
+
+        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 760);
+        menu.settingsPanel = settings;
+        settings.Tag = settingsBody;
+        Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -150, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
+        Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -210, 1080, 90), "Text",
+            "Empty one kind of personal list in every lesson. This cannot be undone.", 30, Palette.MutedInk, TextAlignment.TopLeft);
+        float y = -330;
+        foreach (var (kind, open) in new (string, Func<Element?>)[]
+                 {
+                     ("Writing", () => menu.writingConfirmationPanel),
+                     ("Reading", () => menu.readingConfirmationPanel),
+                     ("Listening", () => menu.listeningConfirmationPanel),
+                 })
+        {
+            Ui.ButtonAt(settingsBody, $"Clear{kind}ListButton", $"Clear {kind.ToLowerInvariant()} lists", () => open()?.SetActive(true),
+                Ui.TopLeft, 0, y, 520, 84, ButtonStyle.Secondary, 34);
+            y -= 104;
+        }
+        menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ClearWritingList);
+        menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ClearReadingList);
+        menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ClearListeningList);
+    }
+
+    private static Element Confirmation(Element root, string kind, Action clear)
+    {
+        string lower = kind.ToLowerInvariant();
+        var (panel, body) = ScreenChrome.Dialog(root, kind + "ConfirmationPanel", $"Clear {lower} lists?", 1000, 520);
+        Ui.TextChild(Ui.Fill(body, "Question", 0, 120, 0, 0), "Text",
+            $"This empties the personal {lower} list of every lesson.", 36, Palette.Ink, TextAlignment.TopLeft);
+        Ui.ButtonAt(body, "ConfirmButton", "Clear", () =>
+        {
+            clear();
+            panel.SetActive(false);
+            (root.Tag as Toast)?.Show($"Your {lower} lists are empty now.");
+        }, Ui.BottomLeft, 0, 0, 300, 90, ButtonStyle.Danger, 38);
+        Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, 90, ButtonStyle.Secondary, 38);
+        return panel;
+    }
+}

@@ -1,0 +1,66 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>The pieces every screen shares: the paper background, the header bar and the toast.</summary>
+public static class ScreenChrome
+{
+    public const float HeaderHeight = 150;
+
+    public static void Background(Element root)
+    {
+        root.Game.BackgroundColor = Palette.Background;
+        var bg = Ui.Fill(root, "Background");
+        Ui.Fill(bg, Palette.Background);
+    }
+
+    /// <summary>The header strip across the top with a seal-like mark, a title and a subtitle.</summary>
+    public static Element Header(Element root, string title, string subtitle, out Label titleLabel)
+    {
+        var header = root.CreateChild("Header");
+        header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, HeaderHeight));
+        Ui.Fill(header, Palette.Surface);
+        var rule = header.CreateChild("Rule");
+        rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
+        Ui.Fill(rule, Palette.Divider);
+        var seal = Ui.Box(header, "Seal", Ui.MiddleLeft, 56, 0, 96, 96);
+        Ui.Card(seal, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
+        Ui.TextChild(seal, "Glyph", "汉", 64, Color.White, TextAlignment.Center);
+        var t = Ui.Box(header, "Title", Ui.MiddleLeft, 180, 22, 1100, 80);
+        titleLabel = Ui.Text(t, title, 60, Palette.Ink);
+        var s = Ui.Box(header, "Subtitle", Ui.MiddleLeft, 182, -36, 1100, 46);
+        Ui.Text(s, subtitle, 30, Palette.MutedInk);
+        return header;
+    }
+
+    public static Toast Toast(Element root)
+    {
+        var e = Ui.Box(root, "Toast", Ui.BottomCenter, 0, 60, 900, 90);
+        Ui.Card(e, Palette.Ink.WithAlpha(0.92f), shadow: false);
+        var group = e.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var label = Ui.TextChild(e, "Text", "", 34, Color.White, TextAlignment.Center, 20);
+        var toast = e.AddComponent<Toast>();
+        toast.label = label;
+        toast.group = group;
+        e.SetActive(false);
+        return toast;
+    }
+
+    /// <summary>A modal dialog that also closes with Escape; returns the panel and its body.</summary>
+    public static (Element Panel, Element Body) Dialog(Element root, string name, string title, float width, float height)
+    {
+        var (panel, body) = Ui.Modal(root, name, title, width, height);
+        panel.AddComponent<ModalPanel>();
+        return (panel, body);
+    }
+
+    /// <summary>A dialog holding a block of text.</summary>
+    public static Element TextDialog(Element root, string name, string title, string text, float width = 1200, float height = 760)
+    {
+        var (panel, body) = Dialog(root, name, title, width, height);
+        var l = Ui.TextChild(body, "Text", text, 36, Palette.Ink, TextAlignment.TopLeft);
+        l.LineSpacing = 1.08f;
+        return panel;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Builds the scrolling list used by the start screen and the activities' list areas.</summary>
+public static class UiScroll
+{
+    /// <summary>A vertical scrolling list: a masked viewport, a content element that grows downward, and a scroll bar.</summary>
+    public static ScrollView ScrollList(Element parent, string name, out Element content)
+    {
+        var area = Ui.Fill(parent, name);
+        var view = area.AddComponent<ScrollView>();
+        var viewport = Ui.Fill(area, "Viewport", 0, 0, 34, 0);
+        viewport.AddComponent<RectMask>();
+        var hit = viewport.AddComponent<Picture>();
+        hit.Color = Color.FromBytes(255, 255, 255, 1);
+        content = viewport.CreateChild("Content");
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
+        var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, 22, 10);
+        barArea.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(22, 0));
+        var track = barArea.AddComponent<Picture>();
+        track.Sprite = Shapes.SmallRoundedRect;
+        track.Color = Palette.SurfaceAlt;
+        var handle = Ui.Fill(barArea, "Handle");
+        var hp = handle.AddComponent<Picture>();
+        hp.Sprite = Shapes.SmallRoundedRect;
+        hp.Color = Palette.Accent.WithAlpha(0.75f);
+        var bar = barArea.AddComponent<Scrollbar>();
+        bar.HandleRect = handle;
+        bar.TargetGraphic = hp;
+        bar.Direction = BarDirection.BottomToTop;
+        view.Content = content;
+        view.Viewport = viewport;
+        view.Horizontal = false;
+        view.Vertical = true;
+        view.VerticalScrollbar = bar;
+        view.ScrollSensitivity = 88;
+        return view;
+    }
+}
+

@@ -1,0 +1,55 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor.Tests.Menus;
+
+public class LessonMenuTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(7, true)]
+    [InlineData(16, false)]
+    public void ALessonOffersIdentifyingOrTheWordSearch(int lesson, bool identifying)
+    {
+        using var host = AppHost.Start().OpenLesson(lesson);
+        Assert.Equal($"Lesson {lesson}", host.Text("LessonTitle"));
+        Assert.Equal(identifying, host.TryFind("IdentifyingButton") is not null);
+        Assert.Equal(!identifying, host.TryFind("WordSearchButton") is not null);
+        foreach (var name in new[] { "WritingButton", "ReadingButton", "ListeningButton", "RearrangingButton", "QuizButton" })
+            Assert.NotNull(host.TryFind(name));
+    }
+
+    [Fact]
+    public void AnActivityWithoutItsScreenIsLoggedAndTheMenuStays()
+    {
+        using var host = AppHost.Start().OpenLesson(3);
+        host.Click("QuizButton").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
+        Assert.Contains(host.Errors, e => e.Message.Contains("\"Quiz\""));
+        Assert.Contains("not ready", host.Text("Toast"));
+    }
+
+    [Fact]
+    public void InformationPanelsOpenAndEscapeClosesThem()
+    {
+        using var host = AppHost.Start().OpenLesson(2);
+        host.Click("WritingInfoButton");
+        Assert.NotNull(host.TryFind("WritingPanel"));
+        host.Press("escape");
+        Assert.Null(host.TryFind("WritingPanel"));
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(9)]
+    public void LoadSceneOutsideTheNamesDoesNothing(int index)
+    {
+        using var host = AppHost.Start().OpenLesson(2);
+        host.Game.FindObjectOfType<SceneManager>()!.LoadScene(index);
+        host.Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
+        Assert.Empty(host.Errors);
+    }
+}

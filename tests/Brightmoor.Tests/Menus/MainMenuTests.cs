@@ -1,0 +1,201 @@
+using Brightmoor.Engine;
+using Brightmoor.Engine.Testing;
+
+namespace Brightmoor.Tests.Menus;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void FirstStartSeedsEveryLessonAndOpensOnTheIntroductionOnce()
+    {
+        using var host = AppHost.Start();
+        for (int n = 1; n <= 16; n++)
+            Assert.Equal(n.ToString(), host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(n)).name);
+        Assert.NotNull(host.TryFind("IntroductionPanel"));
+        Assert.Null(host.TryFind("LessonPanel"));
+
+        host.Click("IntroContinueButton").Click("Lesson4Button").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
+        host.Click("BackButton").Step();
+        Assert.Equal(ScreenNames.MainMenu, host.Game.CurrentScreenName);
+        Assert.NotNull(host.TryFind("LessonPanel"));
+        Assert.Null(host.TryFind("IntroductionPanel"));
+    }
+
+    [Fact]
+    public void SecondStartKeepsPersonalListsAndFollowsTheStoredIntroductionFlag()
+    {
+        using var first = AppHost.Start();
+        var lesson = first.Game.Store.Load<Lesson>(LessonKeys.ForLesson(2));
+        lesson.personalWritingCharacters.Add(lesson.characters[0]);
+        first.Game.Store.Save(LessonKeys.ForLesson(2), lesson);
+        first.Game.Store.Save(LessonKeys.ShowIntroPanel, false);
+
+        using var second = AppHost.Start(first.DataDir);
+        Assert.Single(second.Game.Store.Load<Lesson>(LessonKeys.ForLesson(2)).personalWritingCharacters);
+        Assert.Null(second.TryFind("IntroductionPanel"));
+        Assert.NotNull(second.TryFind("LessonPanel"));
+    }
+
+    [Fact]
+    public void AllCharactersListIsSortedByPinyinWithEqualPinyinInLessonOrder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brightmoor-test-" + Guid.NewGuid().ToString("N"));
+        // A store prepared before the start: lesson 5 and lesson 2 share a pinyin; one entry has no Chinese.
+        using (var prep = new HeadlessHost(null, 1, dir, TestPaths.Assets))
+        {
+            for (int n = 1; n <= 16; n++)
+            {
+                var l = new Lesson { name = n.ToString() };
+                prep.Game.Store.Save(LessonKeys.ForLesson(n), l);
+            }
+            Put(prep, 5, new Character { chinese = "是", pinyin = "shì", english = "to be" }, new Character { chinese = null, pinyin = "a", english = "nothing" });
+            Put(prep, 2, new Character { chinese = "事", pinyin = "shì", english = "matter" }, new Character { chinese = "八", pinyin = "bā", english = "eight" });
+        }
+        using var host = AppHost.Start(dir);
+        var list = host.Find("CharacterList/Content");
+        var rows = list.Children.Select(r => r.GetComponentInChildren<Label>()!.Text).ToList();
+        Assert.Equal(
+        [
+            "bā / eight  / 八 / lesson 2",
+            "shì / matter  / 事 / lesson 2",
+            "shì / to be  / 是 / lesson 5",
+        ], rows);
+        Assert.Equal(-3 * 88f, list.OffsetMin.Y, 3);
+
+        host.Game.FindObjectOfType<MainMenu>()!.ShowLessonList();
+        host.Step();
+        Assert.Equal(3, list.Children.Count);
+        Assert.Equal(-3 * 88f, list.OffsetMin.Y, 3);
+        Directory.Delete(dir, true);
+
+        static void Put(HeadlessHost h, int n, params Character[] cs)
+        {
+            var l = h.Game.Store.Load<Lesson>(LessonKeys.ForLesson(n));
+            l.characters.AddRange(cs);
+            h.Game.Store.Save(LessonKeys.ForLesson(n), l);
+        }
+    }
+
+    [Fact]
+    public void ShippedListHoldsEveryCharacterInRowsOf88()
+    {
+        using var host = AppHost.Start();
+        var list = host.Find("CharacterList/Content");
+        int total = Enumerable.Range(1, 16).Sum(n => host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(n)).characters.Count);
+        Assert.Equal(total, list.Children.Count);
+        Assert.Equal(-total * 88f, list.OffsetMin.Y, 2);
+        Assert.Equal(88f, list.Children[1].Size.Y, 3);
+    }
+
+    public static TheoryData<string, string> Clears => new()
+    {
+        { "Writing", nameof(Lesson.personalWritingCharacters) },
+        { "Reading", nameof(Lesson.personalReadingCharacters) },
+        { "Listening", nameof(Lesson.personalListeningCharacters) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clears))]
+    public void ClearingOneKindOfListThroughItsConfirmationLeavesTheOtherTwo(string kind, string field)
+    {
+        using var host = AppHost.Start();
+        var store = host.Game.Store;
+        for (int n = 1; n <= 16; n++)
+        {
+            var l = store.Load<Lesson>(LessonKeys.ForLesson(n));
+            l.personalWritingCharacters.Add(l.characters[0]);
+            l.personalReadingCharacters.Add(l.characters[1]);
+            l.personalListeningCharacters.Add(l.characters[2]);
+            store.Save(LessonKeys.ForLesson(n), l);
+        }
+        host.Click("IntroContinueButton").Click("SettingsButton").Click($"Clear{kind}ListButton");
+        host.Click($"{kind}ConfirmationPanel/ConfirmButton");
+        Assert.Null(host.TryFind($"{kind}ConfirmationPanel"));
+
+        for (int n = 1; n <= 16; n++)
+        {
+            var l = store.Load<Lesson>(LessonKeys.ForLesson(n));
+            var lists = new Dictionary<string, List<Character>>
+            {
+                [nameof(Lesson.personalWritingCharacters)] = l.personalWritingCharacters,
+                [nameof(Lesson.personalReadingCharacters)] = l.personalReadingCharacters,
+                [nameof(Lesson.personalListeningCharacters)] = l.personalListeningCharacters,
+            };
+            foreach (var (name, entries) in lists)
+                Assert.Equal(name == field ? 0 : 1, entries.Count);
+        }
+    }
+
+    [Fact]
+    public void CancelLeavesTheListsAlone()
+    {
+        using var host = AppHost.Start();
+        var l = host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(1));
+        l.personalReadingCharacters.Add(l.characters[0]);
+        host.Game.Store.Save(LessonKeys.ForLesson(1), l);
+        host.Click("IntroContinueButton").Click("SettingsButton").Click("ClearReadingListButton").Click("ReadingConfirmationPanel/CancelButton");
+        Assert.Single(host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(1)).personalReadingCharacters);
+    }
+
+    [Fact]
+    public void DamagedStoreIsKeptAsideAndTheProgramStartsAfresh()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brightmoor-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "store.json"), "{\"12745184725\": {\"name\": \"1\", \"charac");
+        using var host = AppHost.Start(dir);
+        var aside = Directory.GetFiles(dir, "store.json.damaged-*");
+        Assert.Single(aside);
+        Assert.StartsWith("{\"12745184725\"", File.ReadAllText(aside[0]));
+        Assert.Contains(host.Errors, e => e.Message.Contains(aside[0]) && e.Message.Contains(Path.Combine(dir, "store.json")));
+        Assert.True(host.Game.Store.HasKey(LessonKeys.ForLesson(16)));
+        Assert.NotNull(host.TryFind("IntroductionPanel"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void KeyboardAloneOpensALesson()
+    {
+        using var host = AppHost.Start();
+        host.Press("tab");
+        Assert.Equal("IntroContinueButton", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("return");
+        Assert.NotNull(host.TryFind("LessonPanel"));
+        Assert.Equal("Lesson1Button", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("down");
+        Assert.Equal("Lesson5Button", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("up").Press("right");
+        Assert.Equal("Lesson2Button", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("return").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
+        Assert.Equal("Lesson 2", host.Text("LessonTitle"));
+    }
+}
+
+public class CharacterListScrollingTests
+{
+    [Fact]
+    public void WheelDragAndScrollBarMoveTheList()
+    {
+        using var host = AppHost.Start();
+        var view = host.Get<ScrollView>("CharacterList");
+        Assert.Equal(1f, view.VerticalNormalizedPosition, 3);
+
+        host.Wheel("CharacterList", -3);
+        float afterWheel = view.VerticalNormalizedPosition;
+        Assert.True(afterWheel < 1f);
+
+        var viewport = host.Find("CharacterList/Viewport").WorldRect;
+        host.Drag(viewport.Center, viewport.Center + new System.Numerics.Vector2(0, 300));
+        Assert.True(view.VerticalNormalizedPosition < afterWheel);
+
+        float afterDrag = view.VerticalNormalizedPosition;
+        var bar = host.Find("CharacterList/Scrollbar").WorldRect;
+        host.ClickAt(new System.Numerics.Vector2(bar.Center.X, bar.Y + 10));
+        Assert.True(view.VerticalNormalizedPosition < afterDrag);
+
+        host.Wheel("CharacterList", 10_000);
+        Assert.Equal(1f, view.VerticalNormalizedPosition, 3);
+    }
+}
