@@ -175,15 +175,18 @@ public sealed partial class ScriptRunner
     private void Expect(ScriptCommand cmd)
     {
         if (Find(cmd, cmd.Target) is not { } e) return;
-        var label = e.GetComponent<Label>() ?? e.GetComponentInChildren<Label>();
-        if (label is null)
+        // The element's own label first, then the active labels inside it in drawing order:
+        // a button often shows an icon label before its caption.
+        var labels = e.GetComponentsInChildren<Label>();
+        if (labels.Count == 0)
         {
             if (cmd.Argument.Length > 0) Fail(cmd, $"{cmd.Target} shows no text");
             return;
         }
-        var shown = Collapse(label.PlainText);
-        if (!shown.Contains(Collapse(cmd.Argument), StringComparison.Ordinal))
-            Fail(cmd, $"{cmd.Target} shows \"{shown}\", not \"{cmd.Argument}\"");
+        var wanted = Collapse(cmd.Argument);
+        var shown = labels.Select(l => Collapse(l.PlainText)).ToList();
+        if (!shown.Any(t => t.Contains(wanted, StringComparison.Ordinal)))
+            Fail(cmd, $"{cmd.Target} shows {string.Join(" | ", shown.Select(t => $"\"{t}\""))}, not \"{cmd.Argument}\"");
     }
 
     // Line breaks in a label are not something a one-line script can write.

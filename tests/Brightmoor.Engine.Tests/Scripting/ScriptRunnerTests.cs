@@ -21,6 +21,7 @@ public sealed class ScriptRunnerTests : IDisposable
             var panel = root.CreateChild("Panel").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(400, 200));
             var button = panel.CreateChild("CountButton").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new(20, 20), new(200, 80));
             button.AddComponent<Picture>();
+            button.CreateChild("Icon").AddComponent<Label>().Text = "+";
             var text = button.CreateChild("Text").Stretch().AddComponent<Label>();
             text.Text = "Clicked 0 times";
             button.AddComponent<Button>().OnClick.AddListener(() => text.Text = $"Clicked {++clicks} times");
@@ -97,6 +98,7 @@ public sealed class ScriptRunnerTests : IDisposable
             expect Other Second line
             """);
         Assert.Equal("line 6: Other shows \"Second line\", not \"second line\"  (expect Other second line)", errors.Trim().Split('\n')[0].TrimEnd('\r'));
+        Assert.Equal(2, errors.Trim().Split('\n').Length);
         Assert.Equal(1, code);
         Assert.Equal(2, clicks);
         Assert.Equal(["space", "7"], keys.Pressed);
