@@ -25,5 +25,5 @@ public sealed class FrameStatistics
     }
 
     public override string ToString() =>
-        FormattableString.Invariant($"{Frames} frames, mean {MeanMilliseconds:0.000} ms, 95% {Percentile(95):0.000} ms, max {Percentile(100):0.000} ms");
+        FormattableString.Invariant($"{Frames} frames, median {Percentile(50):0.000} ms, mean {MeanMilliseconds:0.000} ms, 95% {Percentile(95):0.000} ms, max {Percentile(100):0.000} ms");
 }

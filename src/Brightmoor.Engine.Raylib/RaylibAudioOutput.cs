@@ -23,6 +23,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public static IAudioOutput Open(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
         log.Warning("[Audio] There is no sound device; the program runs silently.");

@@ -31,8 +31,11 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     /// <summary>Measures with the same font the window draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>Mean and slowest CPU time of a frame (input, tick, draw list, drawing), without waiting for the display.</summary>
-    public FrameStatistics Statistics { get; } = new();
+    /// <summary>CPU time per frame of reading input, the game's tick and building the draw list.</summary>
+    public FrameStatistics UpdateStatistics { get; } = new();
+
+    /// <summary>CPU time per frame of issuing the drawing (baking glyphs included), without waiting for the display.</summary>
+    public FrameStatistics DrawStatistics { get; } = new();
 
     /// <summary>Opens the window; null when no window can be had (no display).</summary>
     public static RaylibWindow? Open(string title, int width, int height, int minWidth, int minHeight, string assetsPath, Log log)
@@ -82,12 +85,14 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             var input = script is null ? devices : script.NextFrame();
             game.Tick(input, dt);
             Renderer.Build(game, drawList);
+            UpdateStatistics.Add(watch.Elapsed.TotalMilliseconds);
 
+            watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
             painter.Paint(game, drawList);
+            DrawStatistics.Add(watch.Elapsed.TotalMilliseconds);
             script?.AfterDraw();
-            Statistics.Add(watch.Elapsed.TotalMilliseconds);
             Raylib.EndDrawing();
         }
     }

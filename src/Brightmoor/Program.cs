@@ -101,7 +101,7 @@ internal static class Program
             var runner = script is null ? null : new ScriptRunner(game, script, window, Console.Out, Console.Error);
             window.Run(game, runner);
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
-                Console.Error.WriteLine($"frames: {window.Statistics}; glyphs: {window.FontSummary}");
+                Console.Error.WriteLine($"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nglyphs: {window.FontSummary}");
             return runner?.ExitCode ?? 0;
         }
         finally
