@@ -95,6 +95,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             script?.AfterDraw();
             Raylib.EndDrawing();
         }
+        if (game.QuitRequested) script?.ProgramQuit();
     }
 
     public string? SaveScreenshot(string path)

@@ -21,6 +21,7 @@ public sealed partial class ScriptRunner
     private readonly TextWriter errors;
     private readonly IEnumerator<int> steps;
     private ScriptCommand? current;
+    private int currentIndex = -1;
     private string? pendingShot;
     private string? shotError;
     private bool shotTaken;
@@ -93,12 +94,29 @@ public sealed partial class ScriptRunner
         errors.WriteLine(current is null ? $"script stopped: {reason}" : $"line {current.Line}: script stopped: {reason}");
     }
 
+    /// <summary>
+    /// The program quit by itself (its quit button): the script ends well if that was its last
+    /// command, and fails if commands were left.
+    /// </summary>
+    public void ProgramQuit()
+    {
+        if (Finished) return;
+        if (currentIndex < commands.Count - 1)
+        {
+            Abort("the program quit before the script ended");
+            return;
+        }
+        Finished = true;
+        if (Failures > 0) errors.WriteLine($"script: {Failures} failing line{(Failures == 1 ? "" : "s")}");
+    }
+
     private IEnumerable<int> Steps()
     {
         // The first screen starts in the first frame; commands see it afterwards.
         yield return 0;
-        foreach (var cmd in commands)
+        for (currentIndex = 0; currentIndex < commands.Count; currentIndex++)
         {
+            var cmd = commands[currentIndex];
             current = cmd;
             switch (cmd.Kind)
             {

@@ -167,6 +167,20 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(1, Run("shot a.png").ExitCode);
     }
 
+    [Theory]
+    [InlineData("click CountButton", 0)]
+    [InlineData("click CountButton\nexpect CountButton Clicked", 1)]
+    public void QuittingOnTheLastCommandEndsTheScriptWell(string script, int expected)
+    {
+        var runner = new ScriptRunner(host.Game, ScriptParser.Parse(script), null, TextWriter.Null);
+        // The button quits the program, as the start screen's quit button does.
+        host.Find("CountButton").GetComponent<Button>()!.OnClick.AddListener(host.Game.Quit);
+        while (!host.Game.QuitRequested)
+            host.Game.Tick(runner.NextFrame(), HeadlessHost.FrameTime);
+        runner.ProgramQuit();
+        Assert.Equal(expected, runner.ExitCode);
+    }
+
     [Fact]
     public void AnAbortedScriptFails()
     {
