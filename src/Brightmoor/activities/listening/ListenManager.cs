@@ -10,6 +10,7 @@ public sealed class ListenManager : ChoiceTest
     /// <summary>The picture behind the feedback, whose colour tells right from wrong.</summary>
     public Picture? answerBackground;
     public Color originalColor;
+    private bool remembered;
 
     protected override Element? ActivityPanel => listenPanel;
 
@@ -23,7 +24,9 @@ public sealed class ListenManager : ChoiceTest
 
     protected override void OnRunStarting()
     {
-        if (answerBackground is not null) originalColor = answerBackground.Color;
+        if (answerBackground is null) return;
+        originalColor = answerBackground.Color;
+        remembered = true;
     }
 
     // Every question begins with its clip.
@@ -31,7 +34,7 @@ public sealed class ListenManager : ChoiceTest
 
     protected override void OnNext()
     {
-        if (answerBackground is not null) answerBackground.Color = originalColor;
+        if (answerBackground is not null && remembered) answerBackground.Color = originalColor;
     }
 
     protected override void PaintFeedback(Color color)

@@ -44,6 +44,9 @@ public abstract class ChoiceTest : Component
     public int questionCounter;
     public List<Character> incorrectAnswers = [];
 
+    /// <summary>Runs after the results are shown, so that the screen can adjust what surrounds them.</summary>
+    public Action? onResultsShown;
+
     private bool answered;
     private bool warnedShort;
 
@@ -220,6 +223,16 @@ public abstract class ChoiceTest : Component
         if (questionsText is not null) questionsText.Text = "Questions answered: " + questionCounter.ToString(CultureInfo.InvariantCulture) + of;
         if (correctAnswersText is not null) correctAnswersText.Text = "Correct answers: " + (n - w).ToString(CultureInfo.InvariantCulture) + of;
         if (incorrectAnswersText is not null) incorrectAnswersText.Text = "Incorrect answers: " + w.ToString(CultureInfo.InvariantCulture) + of;
+        onResultsShown?.Invoke();
+    }
+
+    /// <summary>Begins a new run from any point: the results or a half-answered question are cleared first.</summary>
+    public void RestartQuiz()
+    {
+        resultPanel?.SetActive(false);
+        if (answerText is not null) answerText.Text = "";
+        OnNext();
+        StartQuiz();
     }
 
     /// <summary>Plays the current entry's clip, when there is a player and the clip exists.</summary>

@@ -1,0 +1,176 @@
+using System.Globalization;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>The pieces the reading and listening screens share: header, list dialog, result panel, rows and answer buttons.</summary>
+public static class ActivityChrome
+{
+    public const float Margin = 120;
+    public const float Top = -ScreenChrome.HeaderHeight - 50;
+
+    /// <summary>The header: back to the lesson menu, the title, and the buttons on the right (first is rightmost).</summary>
+    public static Element Header(Element root, string title, string subtitle, params (string Name, string Text, float Width, Action Action)[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var header = root.CreateChild("Header");
+        header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, ScreenChrome.HeaderHeight));
+        Ui.Fill(header, Palette.Surface);
+        var rule = header.CreateChild("Rule");
+        rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
+        Ui.Fill(rule, Palette.Divider);
+        Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
+        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 560, 90), title, 64, Palette.Ink);
+        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 700, 46), subtitle, 30, Palette.MutedInk);
+        float x = -56;
+        foreach (var (name, text, width, action) in buttons)
+        {
+            Ui.ButtonAt(header, name, text, action, Ui.MiddleRight, x, 0, width, 84, ButtonStyle.Secondary, 34);
+            x -= width + 20;
+        }
+        return header;
+    }
+
+    public static string LessonSubtitle(Game game, string what)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        int n = game.FindObjectOfType<AppData>()?.selectedLesson ?? 0;
+        return "Lesson " + n.ToString(CultureInfo.InvariantCulture) + "  ·  " + what;
+    }
+
+    /// <summary>The dialog with the "Lesson List" and "Personal List" views of one screen.</summary>
+    public static Element ListDialog(Element root, ChoiceTest test, string emptyText)
+    {
+        ArgumentNullException.ThrowIfNull(test);
+        var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", PersonalLists.LessonListTitle, 1000, 880);
+        test.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
+        Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, 72, ButtonStyle.Secondary, 30);
+        Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, 72, ButtonStyle.Secondary, 30);
+        var holder = Ui.Fill(body, "ListArea", 0, 0, 0, 96);
+        test.list = ScrollableList(holder, "List");
+        test.rowTemplate = RowTemplate;
+        test.personalRowTemplate = PersonalRowTemplate;
+        test.emptyListTemplate = EmptyListTemplate(emptyText);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Opens the list dialog on one of its views.</summary>
+    public static void OpenList(ChoiceTest test, Element? panel, bool personal)
+    {
+        ArgumentNullException.ThrowIfNull(test);
+        if (personal) test.ShowPersonalList();
+        else test.ShowLessonList();
+        panel?.SetActive(true);
+    }
+
+    /// <summary>A scrolling list that Page Up and Page Down also move; returns the element the rows go under.</summary>
+    public static Element ScrollableList(Element holder, string name)
+    {
+        var view = UiScroll.ScrollList(holder, name, out var content);
+        view.Element.AddComponent<Scroll>();
+        return content;
+    }
+
+    /// <summary>
+    /// The result dialog: the three counts on the left, the missed characters on the right, and the
+    /// ways on. It has no close button; Escape leads back to the lesson menu.
+    /// </summary>
+    public static Element ResultPanel(Element root, ChoiceTest test)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(test);
+        var (panel, body) = Ui.Modal(root, "ResultPanel", "Your results", 1400, 880);
+        panel.Find("Card/CloseButton")?.SetActive(false);
+        var modal = panel.AddComponent<ModalPanel>();
+        modal.onEscape = () => root.Game.LoadScreen(ScreenNames.LessonMenu);
+        test.resultPanel = panel;
+
+        var score = Ui.Box(body, "Score", Ui.TopLeft, 0, 0, 560, 420);
+        Ui.Card(score, Palette.SurfaceAlt, shadow: false);
+        test.questionsText = Ui.TextChild(Ui.Box(score, "QuestionsText", Ui.TopLeft, 36, -40, 500, 70), "Text", "", 38, Palette.Ink);
+        test.correctAnswersText = Ui.TextChild(Ui.Box(score, "CorrectAnswersText", Ui.TopLeft, 36, -160, 500, 70), "Text", "", 38, Palette.AccentDark);
+        test.incorrectAnswersText = Ui.TextChild(Ui.Box(score, "IncorrectAnswersText", Ui.TopLeft, 36, -280, 500, 70), "Text", "", 38, Palette.Seal);
+        foreach (var l in new[] { test.questionsText, test.correctAnswersText, test.incorrectAnswersText })
+        {
+            l.AutoSize = true;
+            l.Wrap = false;
+        }
+
+        var missed = Ui.Box(body, "Missed", Ui.TopRight, 0, 0, 680, 560);
+        var heading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
+        var listCard = Ui.Fill(missed, "MissedCard", 0, 0, 0, 76);
+        Ui.Card(listCard, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        var none = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
+            "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft);
+        test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");
+        test.onResultsShown = () =>
+        {
+            int misses = test.incorrectAnswers.Count;
+            none.Element.SetActive(misses == 0);
+            heading.Text = misses == 0 ? "Nothing to revise" : "To revise (now in your personal list)";
+        };
+
+        var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, 320, 96, ButtonStyle.Primary, 38);
+        Ui.ButtonAt(body, "ResultPersonalListButton", "Personal list", () =>
+        {
+            var listPanel = root.Find("ListPanel");
+            OpenList(test, listPanel, personal: true);
+        }, Ui.BottomLeft, 350, 0, 320, 96, ButtonStyle.Secondary, 36);
+        Ui.ButtonAt(body, "ResultLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 700, 0, 320, 96, ButtonStyle.Secondary, 36);
+        _ = tryAgain;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>An answer button: a large card whose label the bound character fills.</summary>
+    public static Template AnswerButtonTemplate(bool showAllText, float fontSize) => new("AnswerButton", e =>
+    {
+        Ui.Button(e, "", null, ButtonStyle.Secondary, fontSize);
+        var label = e.GetComponentInChildren<Label>(true);
+        if (label is not null)
+        {
+            label.MinFontSize = 24;
+            label.LineSpacing = 1.05f;
+        }
+        var word = e.AddComponent<Word>();
+        word.showAllText = showAllText;
+        e.AddComponent<AnswerMark>();
+    });
+
+    public static readonly Template RowTemplate = new("Row", row =>
+    {
+        Divider(row);
+        Ui.TextChild(row, "Text", "", 34, Palette.Ink, TextAlignment.Left, 16);
+    });
+
+    public static readonly Template PersonalRowTemplate = new("Row", row =>
+    {
+        Divider(row);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 200, 0), "", 34, Palette.Ink);
+        var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 170, 60);
+        Ui.Button(remove, null, null, ButtonStyle.Secondary);
+        remove.AddComponent<Word>();
+        // The caption lies over the button rather than in it: the row's Word takes the first label inside its button.
+        Ui.Text(Ui.Box(row, "RemoveCaption", Ui.MiddleRight, -16, 0, 170, 60), "Remove", 28, Palette.Seal, TextAlignment.Center);
+    });
+
+    public static Template EmptyListTemplate(string text) => new("EmptyMessage", row =>
+    {
+        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -10), new(0, 170));
+        Ui.TextChild(row, "Text", text, 32, Palette.MutedInk, TextAlignment.TopLeft, 16);
+    });
+
+    private static void Divider(Element row)
+    {
+        var divider = row.CreateChild("Divider");
+        divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 2));
+        Ui.Fill(divider, Palette.Divider);
+    }
+
+    /// <summary>A card with a heading and a short text, as used for a setting's explanation.</summary>
+    public static void Note(Element parent, string name, string text, float y, float height)
+    {
+        Ui.TextChild(Ui.Box(parent, name, Ui.TopLeft, 0, y, 1000, height), "Text", text, 30, Palette.MutedInk, TextAlignment.TopLeft);
+    }
+}

@@ -1,0 +1,76 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Builds the listening screen: the sound card, four answers, the feedback line, Next, and the dialogs.</summary>
+public static class ListeningScreen
+{
+    public const string HelpText =
+        "Each question plays a word of this lesson. Choose the character you heard from the four answers; "
+        + "the line below turns green when you are right and red when you are not."
+        + "<br><br>Hear it again plays the word once more, as often as you like. Next moves on; after the last word you see your results, "
+        + "and the words you missed become your personal listening list."
+        + "<br><br>Keyboard: the arrow keys move between the answers, Return chooses one, and Return again goes on.";
+
+    private const float Card = 700;
+
+    public static void Build(Element root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var game = root.Game;
+        ScreenChrome.Background(root);
+        AppData.FindOrCreate(game, AppData.DefaultTemplate);
+        var audio = root.AddComponent<AudioSource>();
+        root.AddComponent<PreventDeselectionGroup>();
+        var m = root.AddComponent<ListenManager>();
+        m.appDataTemplate = AppData.DefaultTemplate;
+        m.audioSource = audio;
+        m.green = Palette.Correct;
+        m.red = Palette.Incorrect;
+
+        Element? listPanel = null;
+        ActivityChrome.Header(root, "Listening", ActivityChrome.LessonSubtitle(game, "which word did you hear?"),
+            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
+            ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
+            ("PersonalListButton", "Personal list", 270, () => ActivityChrome.OpenList(m, listPanel, personal: true)),
+            ("LessonListButton", "Lesson list", 250, () => ActivityChrome.OpenList(m, listPanel, personal: false)));
+
+        var panel = Ui.Fill(root, "ListenPanel");
+        m.listenPanel = panel;
+        SoundCard(panel, m);
+        m.answerBackground = ReadingScreen.QuestionArea(panel, m, "Which one did you hear?");
+        m.answerButtonTemplate = ActivityChrome.AnswerButtonTemplate(showAllText: true, fontSize: 44);
+
+        listPanel = ActivityChrome.ListDialog(root, m,
+            "Your listening list is empty.<br>Words you miss in a listening test are kept here until your next test.");
+        ActivityChrome.ResultPanel(root, m);
+        Settings(root, m);
+        m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Listening practice", HelpText, 1300, 800);
+        root.Tag = ScreenChrome.Toast(root);
+    }
+
+    private static void SoundCard(Element panel, ListenManager m)
+    {
+        var card = Ui.Box(panel, "SoundCard", Ui.TopLeft, ActivityChrome.Margin, ActivityChrome.Top, Card, Card);
+        Ui.Card(card, Palette.Surface);
+        var disc = Ui.Box(card, "Ear", Ui.TopCenter, 0, -90, 340, 340);
+        Ui.Card(disc, Palette.SealSoft, shadow: false, sprite: Shapes.Disc);
+        Ui.TextChild(disc, "Glyph", "听", 220, Palette.Seal, TextAlignment.Center);
+        Ui.TextChild(Ui.Box(card, "Hint", Ui.TopCenter, 0, -460, Card - 80, 60), "Text", "Listen, then choose what you heard", 34, Palette.MutedInk, TextAlignment.Center);
+        Ui.ButtonAt(card, "SoundButton", "Hear it again", m.PlayAudio, Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, 40);
+    }
+
+    private static void Settings(Element root, ListenManager m)
+    {
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 520);
+        m.settingsPanel = panel;
+        ActivityChrome.Note(body, "SoundNote", "Each word plays when its question appears. Turn your sound up, or use Hear it again.", 0, 90);
+        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -120, 900, 56), "Start again", 36, Palette.Ink);
+        Ui.ButtonAt(body, "RestartButton", "New test", () =>
+        {
+            panel.SetActive(false);
+            m.RestartQuiz();
+        }, Ui.TopLeft, 0, -190, 300, 80, ButtonStyle.Secondary, 32);
+        ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -290, 60);
+    }
+}

@@ -1,0 +1,143 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Builds the reading screen: the character display, four answers, the feedback line, Next, and the dialogs.</summary>
+public static class ReadingScreen
+{
+    public const string HelpText =
+        "A character of this lesson is drawn on the card. Choose what it means from the four answers; "
+        + "the card turns green when you are right and red when you are not, and the line below tells you the answer you chose."
+        + "<br><br>Hear it plays the character's sound. English and Pinyin switch what the answers show. "
+        + "Next moves on; after the last character you see your results, and the characters you missed become your personal reading list."
+        + "<br><br>Keyboard: the arrow keys move between the answers, Return chooses one, and Return again goes on.";
+
+    private const float Card = 700;
+    private const float Right = ActivityChrome.Margin + Card + 100;
+    private const float RightWidth = 1920 - Right - ActivityChrome.Margin;
+
+    public static void Build(Element root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var game = root.Game;
+        ScreenChrome.Background(root);
+        AppData.FindOrCreate(game, AppData.DefaultTemplate);
+        var audio = root.AddComponent<AudioSource>();
+        root.AddComponent<PreventDeselectionGroup>();
+        var m = root.AddComponent<ReadingManager>();
+        m.appDataTemplate = AppData.DefaultTemplate;
+        m.audioSource = audio;
+        m.green = Palette.Correct;
+        m.red = Palette.Incorrect;
+
+        Element? listPanel = null;
+        ActivityChrome.Header(root, "Reading", ActivityChrome.LessonSubtitle(game, "what does the character mean?"),
+            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
+            ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
+            ("PersonalListButton", "Personal list", 270, () => ActivityChrome.OpenList(m, listPanel, personal: true)),
+            ("LessonListButton", "Lesson list", 250, () => ActivityChrome.OpenList(m, listPanel, personal: false)));
+
+        var panel = Ui.Fill(root, "ReadingPanel");
+        m.readingPanel = panel;
+        Display(panel, m);
+        Tools(panel, m);
+        QuestionArea(panel, m, "What does this character mean?");
+        m.answerButtonTemplate = ActivityChrome.AnswerButtonTemplate(showAllText: false, fontSize: 46);
+
+        listPanel = ActivityChrome.ListDialog(root, m,
+            "Your reading list is empty.<br>Characters you miss in a reading test are kept here until your next test.");
+        ActivityChrome.ResultPanel(root, m);
+        Settings(root, m);
+        m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Reading practice", HelpText, 1300, 800);
+        root.Tag = ScreenChrome.Toast(root);
+    }
+
+    /// <summary>The large square card on which the character is drawn; its colour gives the feedback.</summary>
+    private static void Display(Element panel, ReadingManager m)
+    {
+        var card = Ui.Box(panel, "CharacterCard", Ui.TopLeft, ActivityChrome.Margin, ActivityChrome.Top, Card, Card);
+        m.displayBackground = Ui.Card(card, Color.White);
+        card.AddComponent<RectMask>();
+        var grid = Ui.Fill(card, "Guide", 40, 40, 40, 40);
+        GuideLines(grid);
+        var display = Ui.Fill(card, "CharacterDisplay", 40, 40, 40, 40);
+        m.characterDisplay = display.AddComponent<StrokeAnimator>();
+        m.characterDisplay.Color = Palette.Ink;
+        var zoom = display.AddComponent<Pinchable>();
+        zoom.wheelArea = card;
+        zoom.mouseWheelSensitivity = 0.25f;
+    }
+
+    // A faint cross in the square, the way a practice sheet guides the eye.
+    private static void GuideLines(Element grid)
+    {
+        foreach (var (name, min, max, size) in new (string, System.Numerics.Vector2, System.Numerics.Vector2, System.Numerics.Vector2)[]
+                 {
+                     ("Horizontal", new(0, 0.5f), new(1, 0.5f), new(0, 3)),
+                     ("Vertical", new(0.5f, 0), new(0.5f, 1), new(3, 0)),
+                 })
+        {
+            var line = grid.CreateChild(name);
+            line.Place(min, max, new(0.5f, 0.5f), System.Numerics.Vector2.Zero, size);
+            var p = Ui.Fill(line, Palette.Divider.WithAlpha(0.7f));
+            p.RaycastTarget = false;
+        }
+    }
+
+    private static void Tools(Element panel, ReadingManager m)
+    {
+        float x = ActivityChrome.Margin, w = (Card - 40) / 3;
+        m.audioButton = Ui.ButtonAt(panel, "SoundButton", "Hear it", m.PlayAudio, Ui.BottomLeft, x, 70, w, 96, ButtonStyle.Secondary, 36);
+        m.englishButton = Ui.ButtonAt(panel, "EnglishButton", "English", m.English, Ui.BottomLeft, x + w + 20, 70, w, 96, ButtonStyle.Secondary, 36);
+        m.pinyinButton = Ui.ButtonAt(panel, "PinyinButton", "Pinyin", m.Pinyin, Ui.BottomLeft, x + 2 * (w + 20), 70, w, 96, ButtonStyle.Secondary, 36);
+    }
+
+    /// <summary>The right-hand column shared by reading and listening: counter, prompt, answers, feedback and Next.</summary>
+    public static Picture QuestionArea(Element panel, ChoiceTest m, string prompt)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(m);
+        float top = ActivityChrome.Top;
+        Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", 40, Palette.MutedInk);
+        var counter = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", 44, Palette.Ink);
+        m.questionCounterText = counter;
+        Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, 36, Palette.MutedInk);
+
+        var area = Ui.Box(panel, "AnswerArea", Ui.TopLeft, Right, top - 170, RightWidth, 380);
+        var content = Ui.Fill(area, "Answers");
+        var grid = content.AddComponent<GridFill>();
+        grid.columns = 2;
+        grid.spacing = 28;
+        m.content = content;
+        if (m is ReadingManager r) r.scrollView = area;
+
+        var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 580, RightWidth, 110);
+        var background = Ui.Card(line, Palette.Surface, shadow: false);
+        background.Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        var feedback = Ui.TextChild(line, "FeedbackText", "", 38, Palette.Ink, TextAlignment.Left, 32);
+        feedback.AutoSize = true;
+        feedback.Wrap = false;
+        m.answerText = feedback;
+
+        var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, 340, 96, ButtonStyle.Primary, 40);
+        m.nextButton = next.Element;
+        return background;
+    }
+
+    private static void Settings(Element root, ReadingManager m)
+    {
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 640);
+        m.settingsPanel = panel;
+        Ui.Text(Ui.Box(body, "LabelsHeading", Ui.TopLeft, 0, 0, 900, 56), "The answers show", 36, Palette.Ink);
+        Ui.ButtonAt(body, "SettingsEnglishButton", "English", m.English, Ui.TopLeft, 0, -70, 240, 80, ButtonStyle.Secondary, 32);
+        Ui.ButtonAt(body, "SettingsPinyinButton", "Pinyin", m.Pinyin, Ui.TopLeft, 270, -70, 240, 80, ButtonStyle.Secondary, 32);
+        ActivityChrome.Note(body, "LabelsNote", "You can switch at any time, also after answering; the answer you chose stays the same.", -170, 90);
+        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -280, 900, 56), "Start again", 36, Palette.Ink);
+        Ui.ButtonAt(body, "RestartButton", "New test", () =>
+        {
+            panel.SetActive(false);
+            m.RestartQuiz();
+        }, Ui.TopLeft, 0, -350, 300, 80, ButtonStyle.Secondary, 32);
+        ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -450, 60);
+    }
+}
