@@ -20,8 +20,10 @@ public static class ActivityChrome
         rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
         Ui.Fill(rule, Palette.Divider);
         Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 560, 90), title, 64, Palette.Ink);
-        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 700, 46), subtitle, 30, Palette.MutedInk);
+        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 460, 90), title, 64, Palette.Ink);
+        var sub = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 460, 46), subtitle, 30, Palette.MutedInk);
+        sub.AutoSize = true;
+        sub.Wrap = false;
         float x = -56;
         foreach (var (name, text, width, action) in buttons)
         {
@@ -61,6 +63,8 @@ public static class ActivityChrome
         ArgumentNullException.ThrowIfNull(test);
         if (personal) test.ShowPersonalList();
         else test.ShowLessonList();
+        // Above whatever dialog it was opened from.
+        panel?.SetAsLastSibling();
         panel?.SetActive(true);
     }
 

@@ -29,7 +29,7 @@ public static class ListeningScreen
         m.red = Palette.Incorrect;
 
         Element? listPanel = null;
-        ActivityChrome.Header(root, "Listening", ActivityChrome.LessonSubtitle(game, "which word did you hear?"),
+        ActivityChrome.Header(root, "Listening", ActivityChrome.LessonSubtitle(game, "find what you hear"),
             ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
             ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
             ("PersonalListButton", "Personal list", 270, () => ActivityChrome.OpenList(m, listPanel, personal: true)),

@@ -31,7 +31,7 @@ public static class ReadingScreen
         m.red = Palette.Incorrect;
 
         Element? listPanel = null;
-        ActivityChrome.Header(root, "Reading", ActivityChrome.LessonSubtitle(game, "what does the character mean?"),
+        ActivityChrome.Header(root, "Reading", ActivityChrome.LessonSubtitle(game, "choose the meaning"),
             ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
             ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
             ("PersonalListButton", "Personal list", 270, () => ActivityChrome.OpenList(m, listPanel, personal: true)),

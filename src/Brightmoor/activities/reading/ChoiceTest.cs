@@ -47,6 +47,7 @@ public abstract class ChoiceTest : Component
     /// <summary>Runs after the results are shown, so that the screen can adjust what surrounds them.</summary>
     public Action? onResultsShown;
 
+    private readonly Dictionary<Word, Color> buttonColors = [];
     private bool answered;
     private bool warnedShort;
 
@@ -103,6 +104,7 @@ public abstract class ChoiceTest : Component
         foreach (var w in wordButtonList)
             if (!w.IsDestroyed) Element.Destroy(w.Element);
         wordButtonList.Clear();
+        buttonColors.Clear();
         if (answerButtonTemplate is null || content is null) return;
         for (int i = 0; i < AnswerButtonCount; i++)
         {
@@ -147,6 +149,7 @@ public abstract class ChoiceTest : Component
             var word = wordButtonList[i];
             var mark = word.GetComponent<AnswerMark>() ?? word.Element.AddComponent<AnswerMark>();
             bool visible = i < shown;
+            Tint(word, null);
             word.Element.SetActive(visible);
             SetInteractable(word, visible);
             if (!visible) continue;
@@ -176,6 +179,10 @@ public abstract class ChoiceTest : Component
         if (answered || questionCounter >= characters.Count) return;
         answered = true;
         foreach (var w in wordButtonList) SetInteractable(w, false);
+        // The right answer lights up, so that a miss also teaches.
+        foreach (var w in wordButtonList)
+            if (w.GetComponent<AnswerMark>()?.IsCorrect == true) Tint(w, green);
+        if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect != true) Tint(selectedWord, red);
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect == true)
         {
             if (answerText is not null)
@@ -287,6 +294,14 @@ public abstract class ChoiceTest : Component
         Game.EventSystem.DefaultSelection = first.Element;
         if (Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
             Game.EventSystem.SetSelected(first.Element);
+    }
+
+    /// <summary>Colours an answer button, or gives it back its own colour.</summary>
+    private void Tint(Word word, Color? color)
+    {
+        if ((word.GetComponent<Button>()?.TargetGraphic) is not { } graphic) return;
+        if (!buttonColors.TryGetValue(word, out var own)) buttonColors[word] = own = graphic.Color;
+        graphic.Color = color ?? own;
     }
 
     protected static void SetInteractable(Component c, bool value)
