@@ -196,6 +196,7 @@ public static class MainMenuScreen
         var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800);
         menu.settingsPanel = settings;
         settings.Tag = settingsBody;
+        IntroductionToggle(settingsBody);
         Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
         Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -190, 1080, 60), "Text",
             "Empty one kind of personal list in every lesson. This cannot be undone.", 30, Palette.MutedInk, TextAlignment.TopLeft);
@@ -214,6 +215,26 @@ public static class MainMenuScreen
         menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ClearWritingList);
         menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ClearReadingList);
         menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ClearListeningList);
+    }
+
+    /// <summary>The remembered switch that shows the introduction at the next start.</summary>
+    private static void IntroductionToggle(Element body)
+    {
+        var box = Ui.Box(body, "ShowIntroductionToggle", Ui.TopLeft, 0, -10, 80, 80);
+        var button = Ui.Button(box, null, null, ButtonStyle.Secondary);
+        var check = Ui.TextChild(box, "Check", "✓", 56, Color.White, TextAlignment.Center);
+        var toggle = box.AddComponent<FlipToggle>();
+        toggle.enableToggle = true;
+        toggle.backgroundImage = Shapes.SmallRoundedRect;
+        toggle.sourceImage = Shapes.SmallRoundedRect;
+        toggle.onChanged = on =>
+        {
+            if (button.TargetGraphic is { } g) g.Color = on ? Palette.Accent : Palette.Surface;
+            check.Element.SetActive(on);
+        };
+        button.OnClick.AddListener(toggle.Clicked);
+        Ui.TextChild(Ui.Box(body, "ShowIntroductionLabel", Ui.TopLeft, 110, -10, 900, 80), "Text",
+            "Show the introduction when Brightmoor starts", 36, Palette.Ink);
     }
 
     private static Element Confirmation(Element root, string kind, Action clear)
