@@ -1,0 +1,50 @@
+namespace Brightmoor.Tests.Reading;
+
+public class ListViewTests
+{
+    private static List<string> Rows(Brightmoor.Engine.Testing.HeadlessHost host) =>
+        [.. host.Find("ListPanel/Card/Body/ListArea/List/Viewport/Content").Children.Select(r => r.Name)];
+
+    [Theory]
+    [InlineData(ScreenNames.Reading)]
+    [InlineData(ScreenNames.Listening)]
+    public void TheLessonListShowsTheLessonsCharactersAndSwitchingNeverPilesUpRows(string screen)
+    {
+        using var host = Practice.Open(screen);
+        var lesson = host.StoredLesson();
+        host.Click("LessonListButton");
+        Assert.Equal("Lesson List", host.Text("ListPanel/Card/Title"));
+        var content = host.Find("ListPanel/Card/Body/ListArea/List/Viewport/Content");
+        Assert.Equal(lesson.characters.Select(c => c.chinese + "  " + c.english),
+            content.Children.Select(r => r.GetComponentInChildren<Brightmoor.Engine.Label>()!.Text));
+        Assert.Equal(-80 * lesson.characters.Count, content.OffsetMin.Y);
+        for (int i = 0; i < 3; i++)
+        {
+            host.Click("PersonalListTab");
+            Assert.Equal("Personal List", host.Text("ListPanel/Card/Title"));
+            Assert.Equal(["EmptyMessage"], Rows(host));
+            Assert.Equal(0, content.OffsetMin.Y);
+            host.Click("LessonListTab");
+            Assert.Equal(lesson.characters.Count, Rows(host).Count);
+        }
+    }
+
+    [Fact]
+    public void ATapOnAPersonalRowRemovesOnlyTheFirstEntryOfItsEnglish()
+    {
+        using var host = Practice.Open(ScreenNames.Listening);
+        var test = host.Test();
+        var personal = test.PersonalList(test.lesson!);
+        personal.AddRange([Practice.Entry("二", "two"), Practice.Entry("两", "two"), Practice.Entry("三", "three")]);
+        host.Click("PersonalListButton");
+        Assert.Equal(3, Rows(host).Count);
+
+        host.Click("ListPanel/Card/Body/ListArea/List/Viewport/Content/Row/RemoveButton");
+        Assert.Equal(["两", "三"], personal.Select(c => c.chinese));
+        Assert.Equal(["两", "三"], host.StoredLesson().personalListeningCharacters.Select(c => c.chinese));
+        Assert.Equal(2, Rows(host).Count);
+
+        test.RemoveFromPersonalList("absent");
+        Assert.Equal(2, personal.Count);
+    }
+}
