@@ -13,5 +13,6 @@ public static class BrightmoorApp
         game.BackgroundColor = Palette.Background;
         game.RegisterScreen(ScreenNames.MainMenu, MainMenuScreen.Build);
         game.RegisterScreen(ScreenNames.LessonMenu, LessonMenuScreen.Build);
+        game.RegisterScreen(ScreenNames.Writing, WritingScreen.Build);
     }
 }
