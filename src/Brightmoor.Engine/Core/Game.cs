@@ -249,9 +249,11 @@ public sealed partial class Game
             RunStarts();
             EventSystem.Process(Input);
             RunStarts();
-            foreach (var c in ActiveComponents()) if (c.IsActiveAndEnabled && c.Started) c.Update();
+            var active = ActiveComponents();
+            foreach (var c in active) if (c.IsActiveAndEnabled && c.Started) c.Update();
             Routines.ResumeFrame();
-            foreach (var c in ActiveComponents()) if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+            active = ActiveComponents();
+            foreach (var c in active) if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
             RunLayout();
             Routines.ResumeEndOfFrame();
         }
@@ -336,11 +338,15 @@ public sealed partial class Game
 
     private readonly List<Component> deferredStarts = [];
 
-    private List<Component> ActiveComponents()
+    private readonly List<Component> activeScratch = new(256);
+
+    // Collected afresh for each phase, since handlers may add or remove elements; the list is reused.
+    private Component[] ActiveComponents()
     {
-        var list = new List<Component>(256);
+        var list = activeScratch;
+        list.Clear();
         foreach (var r in roots.ToArray()) Collect(r, list);
-        return list;
+        return list.ToArray();
 
         static void Collect(Element e, List<Component> into)
         {

@@ -20,6 +20,9 @@ public sealed class Routine
     internal bool AtEndOfFrame { get; set; }
     internal Routine? WaitingFor { get; set; }
 
+    /// <summary>The frame it last ran in; whatever it waits for, it waits at least until the next one.</summary>
+    internal long SteppedFrame { get; set; } = -1;
+
     public void Stop() => IsFinished = true;
 
     /// <summary>Runs the routine to its next yield.</summary>

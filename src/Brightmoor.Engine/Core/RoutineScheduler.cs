@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
     internal void Start(Routine r)
     {
         // Like a direct call, a routine runs up to its first yield at once.
+        r.SteppedFrame = game.FrameCount;
         r.Step(game.Time);
         if (!r.IsFinished) running.Add(r);
     }
@@ -29,9 +30,10 @@ public sealed class RoutineScheduler
         var snapshot = running.ToArray();
         foreach (var r in snapshot)
         {
-            if (r.IsFinished || r.AtEndOfFrame) continue;
+            if (r.IsFinished || r.AtEndOfFrame || r.SteppedFrame == game.FrameCount) continue;
             if (r.WaitingFor is { IsFinished: false }) continue;
             if (r.ResumeAt > now) continue;
+            r.SteppedFrame = game.FrameCount;
             r.Step(now);
         }
         running.RemoveAll(r => r.IsFinished);
@@ -41,7 +43,11 @@ public sealed class RoutineScheduler
     {
         float now = game.Time;
         foreach (var r in running.ToArray())
-            if (!r.IsFinished && r.AtEndOfFrame) r.Step(now);
+            if (!r.IsFinished && r.AtEndOfFrame)
+            {
+                r.SteppedFrame = game.FrameCount;
+                r.Step(now);
+            }
         running.RemoveAll(r => r.IsFinished);
     }
 }

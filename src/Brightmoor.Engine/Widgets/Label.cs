@@ -150,6 +150,8 @@ public sealed class Label : Graphic, ILayoutElement
                 if (w > width + 0.5f) overflow = true;
                 rows[^1].Add(new Piece(token, w, span.Color, span.Link));
                 x += w;
+                // Without wrapping, any line wider than the box overflows.
+                if (!Wrap && x > width + 0.5f) overflow = true;
             }
         }
         float lineHeight = fs * measurer.LineSpacing * LineSpacing;

@@ -10,12 +10,27 @@ public sealed class Picture : Graphic
     /// <summary>Keeps the sprite's shape inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Sprites drawn beneath this picture, first to last; they take the group opacity but not the tint.</summary>
+    public List<Underlay> Underlays { get; } = [];
+
     public override void Draw(DrawList list, in DrawContext context)
     {
+        var e = Element;
+        if (Underlays.Count > 0 && e.Rotation == 0)
+        {
+            var w = e.WorldRect;
+            foreach (var u in Underlays)
+            {
+                var uc = u.Color with { a = u.Color.a * context.Alpha };
+                if (uc.a <= 0.001f) continue;
+                var d = new Rect(w.X - u.Left, w.Y - u.Bottom, w.Width + u.Left + u.Right, w.Height + u.Bottom + u.Top);
+                if (u.Sprite.IsSliced) DrawSliced(list, d, u.Sprite.Texture, u.Sprite.Border, u.Sprite.PixelsPerUnit, uc);
+                else list.Add(new DrawCommand { Kind = DrawKind.Texture, Dest = d, Color = uc, Texture = u.Sprite.Texture, Source = new Rect(0, 0, u.Sprite.Texture.Width, u.Sprite.Texture.Height) });
+            }
+        }
         var color = DrawnColor;
         color = color with { a = color.a * context.Alpha };
         if (color.a <= 0.001f) return;
-        var e = Element;
         var r = e.LocalRect;
         var world = e.WorldRect;
         float rot = TotalRotation(e);

@@ -133,7 +133,8 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (Content is null || !IsActiveAndEnabled) return;
         dragging = true;
         Velocity = Vector2.Zero;
-        dragStartPointer = e.Position;
+        // From where the press began, so the content stays under the pointer despite the drag threshold.
+        dragStartPointer = e.PressPosition;
         dragStartContent = Content.AnchoredPosition;
     }
 

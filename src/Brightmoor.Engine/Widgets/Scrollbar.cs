@@ -84,10 +84,10 @@ public class Scrollbar : Selectable, IDragHandler, IMoveHandler
         if (!IsInteractable() || !draggingHandle || handleRect?.Parent is not { } track) return;
         var r = track.LocalRect;
         float length = Axis == 0 ? r.Width : r.Height;
-        float free = length * (1 - size);
+        float free = length * (1 - HandleFraction);
         if (free <= 0) return;
         var local = track.ScreenToLocal(e.Position - dragOffset) - r.Min;
-        float corner = (Axis == 0 ? local.X : local.Y) - length * size / 2;
+        float corner = (Axis == 0 ? local.X : local.Y) - length * HandleFraction / 2;
         float t = Math.Clamp(corner / free, 0, 1);
         Value = Reversed ? 1 - t : t;
     }
@@ -144,15 +144,29 @@ public class Scrollbar : Selectable, IDragHandler, IMoveHandler
         if (notify) OnValueChanged.Invoke(v);
     }
 
+    /// <summary>The shortest the handle gets, in layout units, so that it stays easy to grab on a long list.</summary>
+    public float MinHandleLength { get; set; } = 48;
+
+    // The share of the track the handle covers: its size, but never shorter than the minimum length.
+    private float HandleFraction
+    {
+        get
+        {
+            if (!IsAttached) return size;
+            float length = Axis == 0 ? Element.Size.X : Element.Size.Y;
+            return length <= 0 ? size : Math.Clamp(MathF.Max(size, MinHandleLength / length), 0, 1);
+        }
+    }
+
     private void UpdateVisuals()
     {
         if (handleRect is null) return;
-        float movement = value * (1 - size);
-        float start = Reversed ? 1 - movement - size : movement;
+        float movement = value * (1 - HandleFraction);
+        float start = Reversed ? 1 - movement - HandleFraction : movement;
         var aMin = Vector2.Zero;
         var aMax = Vector2.One;
         Slider.SetAxis(ref aMin, Axis, start);
-        Slider.SetAxis(ref aMax, Axis, start + size);
+        Slider.SetAxis(ref aMax, Axis, start + HandleFraction);
         handleRect.AnchorMin = aMin;
         handleRect.AnchorMax = aMax;
     }

@@ -98,7 +98,10 @@ public static class LessonMenuScreen
         var s = Ui.Text(summary, a.Summary, 30, Palette.MutedInk, TextAlignment.TopLeft);
         s.AutoSize = true;
         s.MinFontSize = 22;
-        Ui.ButtonAt(card, a.Key + "InfoButton", "i", () => infoPanel.SetActive(true), Ui.TopRight, -20, -20, 64, 64, ButtonStyle.Plain, 40);
+        var infoButton = Ui.ButtonAt(card, a.Key + "InfoButton", "i", () => infoPanel.SetActive(true), Ui.TopRight, -22, -22, 60, 60, ButtonStyle.Plain, 36);
+        var disc = infoButton.Element.GetComponent<Picture>()!;
+        disc.Sprite = Shapes.Disc;
+        disc.Color = Palette.AccentSoft;
         return card;
     }
 

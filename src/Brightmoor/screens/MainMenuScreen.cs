@@ -91,7 +91,7 @@ public static class MainMenuScreen
             var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -16, 300, 50);
             Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.Accent);
             var sample = Ui.Fill(cell, "Sample", 20, 20, 20, 66);
-            var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 58, Palette.Ink, TextAlignment.Center);
+            var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 46, Palette.Ink, TextAlignment.Center);
             s.AutoSize = true;
             s.MinFontSize = 30;
             s.Wrap = false;
@@ -105,7 +105,14 @@ public static class MainMenuScreen
         var result = new Dictionary<int, string>();
         foreach (var (n, lesson) in LessonOpening.All(game, app?.numberOfLessons ?? 16))
         {
-            var parts = lesson.characters.Select(c => c.chinese).Where(c => !string.IsNullOrEmpty(c) && c!.Length <= 2).Take(3);
+            var parts = new List<string>();
+            int length = 0;
+            foreach (var c in lesson.characters.Select(c => c.chinese).Where(c => !string.IsNullOrEmpty(c)))
+            {
+                if (length + c!.Length > 4 || parts.Count == 3) break;
+                parts.Add(c);
+                length += c.Length;
+            }
             result[n] = string.Join(" ", parts);
         }
         return result;
@@ -118,7 +125,7 @@ public static class MainMenuScreen
         var card = Ui.Fill(panel, "Card");
         Ui.Card(card, Palette.Surface);
         Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 64, -48, 1000, 90), "Text", "Welcome to Brightmoor", 64, Palette.Ink);
-        Ui.TextChild(Ui.Box(card, "Greeting", Ui.TopRight, -64, -40, 300, 110), "Text", "你好！", 84, Palette.Seal, TextAlignment.Right);
+        Ui.TextChild(Ui.Box(card, "Greeting", Ui.BottomRight, -64, 44, 360, 110), "Text", "你好！", 96, Palette.Seal, TextAlignment.Right);
         var body = Ui.Fill(card, "Body", 64, 170, 64, 160);
         var l = Ui.Text(body, IntroText, 36, Palette.Ink, TextAlignment.TopLeft);
         l.LineSpacing = 1.08f;
@@ -150,7 +157,7 @@ public static class MainMenuScreen
     public static readonly Template RowTemplate = new("Row", row =>
     {
         var divider = row.CreateChild("Divider");
-        divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 2));
+        divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 3));
         Ui.Fill(divider, Palette.Divider);
         Ui.TextChild(row, "Text", "", 32, Palette.Ink, TextAlignment.Left, 16);
     });
@@ -186,13 +193,13 @@ public static class MainMenuScreen
         menu.identifyingPanel = infoPanels["Identifying"];
         menu.wordSearchPanel = infoPanels["WordSearch"];
 
-        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 760);
+        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800);
         menu.settingsPanel = settings;
         settings.Tag = settingsBody;
-        Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -150, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
-        Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -210, 1080, 90), "Text",
+        Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
+        Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -190, 1080, 60), "Text",
             "Empty one kind of personal list in every lesson. This cannot be undone.", 30, Palette.MutedInk, TextAlignment.TopLeft);
-        float y = -330;
+        float y = -270;
         foreach (var (kind, open) in new (string, Func<Element?>)[]
                  {
                      ("Writing", () => menu.writingConfirmationPanel),
@@ -201,8 +208,8 @@ public static class MainMenuScreen
                  })
         {
             Ui.ButtonAt(settingsBody, $"Clear{kind}ListButton", $"Clear {kind.ToLowerInvariant()} lists", () => open()?.SetActive(true),
-                Ui.TopLeft, 0, y, 520, 84, ButtonStyle.Secondary, 34);
-            y -= 104;
+                Ui.TopLeft, 0, y, 520, 80, ButtonStyle.Secondary, 34);
+            y -= 100;
         }
         menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ClearWritingList);
         menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ClearReadingList);

@@ -31,18 +31,10 @@ public static class Ui
     /// <summary>A coloured rounded card on an element, with a soft shadow behind it.</summary>
     public static Picture Card(Element e, Color color, bool shadow = true, Sprite? sprite = null)
     {
-        if (shadow)
-        {
-            var s = e.CreateChild("Shadow").Stretch(-18, -26, -18, -10);
-            var sp = s.AddComponent<Picture>();
-            sp.Sprite = Shapes.SoftShadow;
-            sp.Color = Palette.Shadow;
-            sp.RaycastTarget = false;
-            s.SetAsFirstSibling();
-        }
         var p = e.AddComponent<Picture>();
         p.Sprite = sprite ?? Shapes.RoundedRect;
         p.Color = color;
+        if (shadow) p.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow, 18, 26, 18, 10));
         return p;
     }
 
@@ -86,12 +78,8 @@ public static class Ui
         b.Colors = style == ButtonStyle.Secondary ? SecondaryColors : StandardColors;
         if (style == ButtonStyle.Secondary)
         {
-            var edge = e.CreateChild("Edge").Stretch(-2, -2, -2, -2);
-            var ep = edge.AddComponent<Picture>();
-            ep.Sprite = Shapes.SmallRoundedRect;
-            ep.Color = Palette.Divider;
-            ep.RaycastTarget = false;
-            edge.SetAsFirstSibling();
+            pic.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow with { a = 0.09f }, 8, 12, 8, 2));
+            pic.Underlays.Add(new Underlay(Shapes.SmallRoundedRect, Palette.Divider, 2, 2, 2, 2));
         }
         if (text is not null)
         {

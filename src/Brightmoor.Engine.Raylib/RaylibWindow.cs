@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Brightmoor.Engine.Scripting;
+using Raylib_cs;
+
+namespace Brightmoor.Engine.RaylibBackend;
+
+/// <summary>
+/// The native window: opens it, runs the main loop (input in, one tick, one draw pass out) and
+/// closes everything it made. Fonts, textures and sound live exactly as long as the window.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
+{
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly Log log;
+    private readonly TextureCache textures;
+    private readonly TextPainter? text;
+    private readonly DrawListPainter painter;
+    private readonly DrawList drawList = new();
+    private bool closed;
+
+    private RaylibWindow(Log log, FontTextMeasurer? font, HashSet<int> preload)
+    {
+        this.log = log;
+        textures = new TextureCache(log);
+        if (font is not null) text = new TextPainter(font, preload);
+        painter = new DrawListPainter(textures, text);
+        TextMeasurer = font is null ? new ApproximateTextMeasurer() : font;
+    }
+
+    /// <summary>Measures with the same font the window draws with.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>CPU time per frame of reading input, the game's tick and building the draw list.</summary>
+    public FrameStatistics UpdateStatistics { get; } = new();
+
+    /// <summary>CPU time per frame of issuing the drawing (baking glyphs included), without waiting for the display.</summary>
+    public FrameStatistics DrawStatistics { get; } = new();
+
+    /// <summary>Opens the window; null when no window can be had (no display).</summary>
+    public static RaylibWindow? Open(string title, int width, int height, int minWidth, int minHeight, string assetsPath, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        // Escape belongs to the screens (closing panels), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        FontTextMeasurer? font = null;
+        var fontPath = FontLocator.Find(assetsPath);
+        if (fontPath is null)
+        {
+            log.Error($"[Renderer] No interface font: neither {Path.Combine(assetsPath, "fonts", FontLocator.ShippedFont)} nor the system's LXGW WenKai exists; Chinese text will not show.");
+        }
+        else
+        {
+            font = FontTextMeasurer.Load(fontPath, out var error);
+            if (font is null) log.Error($"[Renderer] Cannot read the font {fontPath}: {error}");
+        }
+        return new RaylibWindow(log, font, font is null ? [] : CharacterSet.Load(assetsPath));
+    }
+
+    /// <summary>Runs frames until the window is closed, the game quits, or the script ends.</summary>
+    public void Run(Game game, ScriptRunner? script = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var watch = new Stopwatch();
+        while (!game.QuitRequested && script?.Finished != true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                script?.Abort("the window was closed");
+                break;
+            }
+            watch.Restart();
+            if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            // The devices are read every frame so that their queues drain, even while a script drives the input.
+            var devices = InputReader.Read(game);
+            var input = script is null ? devices : script.NextFrame();
+            game.Tick(input, dt);
+            Renderer.Build(game, drawList);
+            UpdateStatistics.Add(watch.Elapsed.TotalMilliseconds);
+
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
+            painter.Paint(game, drawList);
+            DrawStatistics.Add(watch.Elapsed.TotalMilliseconds);
+            script?.AfterDraw();
+            Raylib.EndDrawing();
+        }
+        if (game.QuitRequested) script?.ProgramQuit();
+    }
+
+    public string? SaveScreenshot(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        // Raylib's own screenshot writes into the working folder only, so the pixels are read here,
+        // after the batched drawing of this frame has reached the framebuffer.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* ext = ".png\0"u8)
+                png = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (png is null || size <= 0) return "the image could not be encoded";
+            try
+            {
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Opens a web or mail link in the system's browser; anything else is refused.</summary>
+    public void OpenUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto))
+            Raylib.OpenURL(uri.AbsoluteUri);
+        else
+            log.Warning($"[Game] Not opening \"{url}\": only web and mail links are opened.");
+    }
+
+    public string FontSummary => text?.ToString() ?? "no font";
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        text?.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

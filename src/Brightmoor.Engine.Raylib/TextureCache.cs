@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Brightmoor.Engine.RaylibBackend;
+
+/// <summary>
+/// GPU copies of the engine's textures, made on first draw, refreshed when an image's version
+/// changes, and released after they have gone undrawn for a while.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int KeepFrames = 600;
+    private readonly Dictionary<Engine.Texture, Entry> entries = [];
+    private readonly Log log;
+    private long frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public long LastUsed;
+        public bool Failed;
+        public byte[]? Staging;
+    }
+
+    public TextureCache(Log log) => this.log = log;
+
+    public int Count => entries.Count;
+
+    public bool TryGet(Engine.Texture texture, out Texture2D gpu)
+    {
+        if (!entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry();
+            entries[texture] = e;
+            Load(texture, e);
+        }
+        else if (texture.Image is { } img && img.Version != e.Version && !e.Failed)
+        {
+            Refresh(img, e);
+        }
+        e.LastUsed = frame;
+        gpu = e.Gpu;
+        return !e.Failed && gpu.Id != 0;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        List<Engine.Texture>? stale = null;
+        foreach (var (t, e) in entries)
+            if (frame - e.LastUsed > KeepFrames) (stale ??= []).Add(t);
+        if (stale is null) return;
+        foreach (var t in stale)
+        {
+            var e = entries[t];
+            if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+            entries.Remove(t);
+        }
+    }
+
+    private void Load(Engine.Texture texture, Entry e)
+    {
+        if (texture.Image is { } img)
+        {
+            e.Staging = new byte[img.Width * img.Height * 4];
+            Flip(img, e.Staging);
+            fixed (byte* p = e.Staging)
+                e.Gpu = Raylib.LoadTextureFromImage(new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            e.Version = img.Version;
+        }
+        else if (texture.FilePath is { } path)
+        {
+            e.Gpu = Raylib.LoadTexture(path);
+        }
+        if (e.Gpu.Id == 0)
+        {
+            e.Failed = true;
+            log.Warning($"[Renderer] Cannot load the texture {texture.FilePath ?? "(image)"}.");
+            return;
+        }
+        Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
+    }
+
+    private static void Refresh(PixelImage img, Entry e)
+    {
+        Flip(img, e.Staging!);
+        Raylib.UpdateTexture(e.Gpu, e.Staging!);
+        e.Version = img.Version;
+    }
+
+    // Image rows are stored bottom-up; textures are drawn with the first row at the top.
+    private static void Flip(PixelImage img, byte[] into)
+    {
+        var src = MemoryMarshal.AsBytes(img.Pixels.AsSpan());
+        int row = img.Width * 4;
+        for (int y = 0; y < img.Height; y++)
+            src.Slice(y * row, row).CopyTo(into.AsSpan((img.Height - 1 - y) * row, row));
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Brightmoor.Engine.Scripting;
+
+public enum ScriptCommandKind
+{
+    Wait,
+    Click,
+    Key,
+    Drag,
+    Shot,
+    Expect,
+    Dump,
+    Quit,
+    /// <summary>A line that could not be read; running it fails with <see cref="ScriptCommand.Error"/>.</summary>
+    Invalid,
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Brightmoor.Engine;
+using Brightmoor.Engine.Testing;
+
+namespace Brightmoor.Engine.Tests;
+
+public class SelectionTests
+{
+    public static TheoryData<string, bool, bool, bool, bool, SelectionState> States => new()
+    {
+        // interactable, hovered, pressed, selected
+        { "nothing", true, false, false, false, SelectionState.Normal },
+        { "hovered", true, true, false, false, SelectionState.Highlighted },
+        { "selected", true, false, false, true, SelectionState.Selected },
+        { "selected beats highlighted", true, true, false, true, SelectionState.Selected },
+        { "pressed beats selected", true, true, true, true, SelectionState.Pressed },
+        { "pressed then moved off: selected", true, false, true, true, SelectionState.Selected },
+        { "disabled beats everything", false, true, true, true, SelectionState.Disabled },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void The_state_is_computed_from_its_flags_with_disabled_over_pressed_over_selected_over_highlighted(
+        string because, bool interactable, bool hovered, bool pressed, bool selected, SelectionState expected)
+    {
+        Button? b = null;
+        using var host = TestScreen.Open(root =>
+        {
+            b = root.ButtonBox("B", 100, 100);
+            b.Colors = ColorBlock.Default with { FadeDuration = 0 };
+        });
+        var centre = b!.Element.WorldRect.Center;
+        if (pressed)
+        {
+            host.Driver.MoveMouse(centre);
+            host.Step();
+            host.Driver.SetMouseButton(true);
+            host.Step();
+        }
+        if (!selected) host.Game.EventSystem.SetSelected(null);
+        else if (!pressed) b.Select();
+        host.Driver.MoveMouse(hovered ? centre : new Vector2(1500, 900));
+        host.Step();
+        b.Interactable = interactable;
+        host.Step();
+        Assert.False(string.IsNullOrEmpty(because));
+        Assert.Equal(expected, b.CurrentState);
+        Assert.Equal(b.Colors.ForState(expected), b.TargetGraphic!.Tint);
+    }
+
+    /// <summary>A 3 × 3 keypad of buttons, 200 × 80 with gaps of 50 and 40: names by row (T, M, B) and column (L, C, R).</summary>
+    private static HeadlessHost Keypad(Action<Dictionary<string, Button>>? wire = null)
+    {
+        var buttons = new Dictionary<string, Button>();
+        var host = TestScreen.Open(root =>
+        {
+            string[] rows = ["B", "M", "T"];
+            string[] cols = ["L", "C", "R"];
+            for (int r = 0; r < 3; r++)
+                for (int c = 0; c < 3; c++)
+                {
+                    string name = rows[r] + cols[c];
+                    buttons[name] = root.ButtonBox(name, 300 + c * 250, 300 + r * 120);
+                }
+            wire?.Invoke(buttons);
+        });
+        return host;
+    }
+
+    [Theory]
+    [InlineData("MC", "up", "TC")]
+    [InlineData("MC", "down", "BC")]
+    [InlineData("MC", "left", "ML")]
+    [InlineData("MC", "right", "MR")]
+    [InlineData("TL", "up", "TL")]
+    [InlineData("TL", "left", "TL")]
+    [InlineData("BR", "right", "BR")]
+    [InlineData("BL", "up", "ML")]
+    public void Arrow_keys_move_to_the_nearest_selectable_in_their_direction(string from, string key, string expected)
+    {
+        using var host = Keypad();
+        host.Get<Button>(from).Select();
+        host.Press(key);
+        Assert.Equal(expected, host.Game.EventSystem.CurrentSelected?.Name);
+        Assert.True(host.Game.EventSystem.KeyboardFocusVisible);
+    }
+
+    [Fact]
+    public void Arrow_keys_skip_disabled_and_hidden_selectables_and_start_top_left_when_nothing_is_selected()
+    {
+        using var host = Keypad(b =>
+        {
+            b["MC"].Interactable = false;
+            b["TL"].Element.SetActive(false);
+        });
+        host.Press("down");
+        Assert.Equal("TC", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("down");
+        Assert.Equal("BC", host.Game.EventSystem.CurrentSelected?.Name);
+    }
+
+    [Fact]
+    public void Explicit_navigation_follows_the_set_targets_and_stays_where_none_is_set()
+    {
+        using var host = Keypad(b =>
+        {
+            b["TL"].Navigation.Mode = NavigationMode.Explicit;
+            b["TL"].Navigation.SelectOnDown = b["BR"];
+        });
+        host.Get<Button>("TL").Select();
+        host.Press("down");
+        Assert.Equal("BR", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Get<Button>("TL").Select();
+        host.Press("right");
+        Assert.Equal("TL", host.Game.EventSystem.CurrentSelected?.Name);
+    }
+
+    [Theory]
+    [InlineData("return", true, 1)]
+    [InlineData("kp_enter", true, 1)]
+    [InlineData("space", true, 0)]
+    [InlineData("return", false, 0)]
+    public void Return_and_keypad_enter_click_the_selected_button_when_it_can_be_operated(string key, bool interactable, int clicks)
+    {
+        int count = 0, others = 0;
+        using var host = Keypad(b =>
+        {
+            b["MC"].OnClick.AddListener(() => count++);
+            b["TL"].OnClick.AddListener(() => others++);
+        });
+        var mc = host.Get<Button>("MC");
+        mc.Select();
+        mc.Interactable = interactable;
+        host.Press(key);
+        Assert.Equal(clicks, count);
+        Assert.Equal(0, others);
+    }
+
+    [Fact]
+    public void Tab_walks_in_reading_order_and_shift_tab_walks_back()
+    {
+        using var host = Keypad(b => b["MC"].Interactable = false);
+        var seen = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            host.Press("tab");
+            seen.Add(host.Game.EventSystem.CurrentSelected!.Name);
+        }
+        Assert.Equal(["TL", "TC", "TR", "ML", "MR", "BL", "BC", "BR", "TL"], seen);
+        host.Driver.KeyDown("shift");
+        host.Press("tab");
+        Assert.Equal("BR", host.Game.EventSystem.CurrentSelected!.Name);
+    }
+
+    [Fact]
+    public void A_click_selects_without_the_keyboard_focus_ring()
+    {
+        using var host = Keypad();
+        host.Press("down");
+        Assert.True(host.Game.EventSystem.KeyboardFocusVisible);
+        host.Click("BR");
+        Assert.Equal("BR", host.Game.EventSystem.CurrentSelected?.Name);
+        Assert.False(host.Game.EventSystem.KeyboardFocusVisible);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Brightmoor.WindowTests;
+
+/// <summary>Runs the built program as a learner's machine would, with its own data folder.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public ProgramRun()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "brightmoor-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    /// <summary>A fresh folder for the data, the script and the screenshots.</summary>
+    public string Folder { get; }
+
+    public string DataDir => Path.Combine(Folder, "data");
+
+    public static string ProgramPath
+    {
+        get
+        {
+            // The program is built beside the tests through the project reference.
+            var beside = Path.Combine(AppContext.BaseDirectory, "Brightmoor.dll");
+            if (File.Exists(beside)) return beside;
+            throw new FileNotFoundException($"Brightmoor.dll is not beside the tests in {AppContext.BaseDirectory}; build the solution first.");
+        }
+    }
+
+    public (int ExitCode, string Output, string Errors) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Folder };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the program did not end within {Timeout.TotalSeconds} s; it printed:\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    public (int ExitCode, string Output, string Errors) RunScript(string script)
+    {
+        var path = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(path, script);
+        return Run("--data-dir", DataDir, "--script", path);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
