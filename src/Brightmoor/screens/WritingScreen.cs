@@ -89,7 +89,6 @@ public static class WritingScreen
 
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
-        game.EventSystem.DefaultSelection = null;
     }
 
     private static void Header(Element root, int lessonNumber, WritingManager manager, Func<Element?> listPanel)
@@ -103,7 +102,7 @@ public static class WritingScreen
         Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
         Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 700, 90), "Writing", 64, Palette.Ink);
         Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 800, 46),
-            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch the strokes, then copy them", 30, Palette.MutedInk);
+            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch, listen, then write", 30, Palette.MutedInk);
         float x = -56;
         foreach (var (name, text, width, action) in new (string, string, float, Action)[]
                  {
@@ -261,7 +260,7 @@ public static class WritingScreen
         m.animationSpeedButton = RailButton(rail, "SpeedButton", i++, m.SetAnimationSpeed, (WritingIcons.SpeedNormal, "Normal"), (WritingIcons.SpeedSlow, "Slow"));
         m.pauseButton = RailButton(rail, "PauseButton", i++, m.PauseAnimation, (WritingIcons.Pause, "Pause"), (WritingIcons.Play, "Resume"));
         RailButton(rail, "ReplayButton", i++, m.ReplayCurrentCharacter, (WritingIcons.Replay, "Replay"));
-        m.fullscreenButton = RailButton(rail, "FullScreenButton", i++, m.Expand, (WritingIcons.FullScreen, "Full screen"), (WritingIcons.ExitFullScreen, "Back"));
+        m.fullscreenButton = RailButton(rail, "FullScreenButton", i++, m.Expand, (WritingIcons.FullScreen, "Full screen"), (WritingIcons.ExitFullScreen, "Exit"));
         RailButton(rail, "AddToListButton", i, m.AddToPersonalList, (WritingIcons.AddToList, "Add to list"));
     }
 
@@ -341,7 +340,7 @@ public static class WritingScreen
             var (name, size) = EraserSizes[i];
             var b = ToolButton(card, name, 20 + i * 105, -344, 95, 64, marks, () => canvas.mode == DrawingCanvas.Mode.Eraser && canvas.drawingSize == size);
             b.OnClick.AddListener(() => canvas.ToggleEraserWithSize(size));
-            var icon = Ui.Box(b.Element, "Icon", Ui.Center, 0, 0, 24 + size * 0.6f, 24 + size * 0.6f).AddComponent<Picture>();
+            var icon = Ui.Box(b.Element, "Icon", Ui.Center, 0, 0, 34 + size * 0.5f, 34 + size * 0.5f).AddComponent<Picture>();
             icon.Sprite = WritingIcons.Eraser;
             icon.Color = Palette.MutedInk;
             icon.RaycastTarget = false;

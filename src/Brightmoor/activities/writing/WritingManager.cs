@@ -138,6 +138,8 @@ public sealed class WritingManager : Component
                 button.GetComponent<Button>()?.OnClick.AddListener(() => SelectCharacter(word));
             }
             strip.SizeDelta = new Vector2(StripButtonWidth * (i + 1), strip.SizeDelta.Y);
+            // The keyboard starts on the first character of the strip in use.
+            if (i == 0) Game.EventSystem.DefaultSelection = button;
         }
         drawingCanvas?.TogglePencilWithSize(PencilSize);
         if (currentScrollbar is not null) currentScrollbar.Value = 1;
