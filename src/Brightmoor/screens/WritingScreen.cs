@@ -11,7 +11,8 @@ namespace Brightmoor;
 /// </summary>
 public static class WritingScreen
 {
-    private const float RailTop = 190;
+    // Level with the strip's card, which keeps the rails' first buttons ahead of the strip in Tab order.
+    private const float RailTop = 178;
     private const float RailButtonHeight = 110;
     private const float RailGap = 12;
 
