@@ -1,0 +1,41 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Listening practice: each entry of the lesson's listening test is heard, and the learner picks it from four answers.</summary>
+public sealed class ListenManager : ChoiceTest
+{
+    public Element? listenPanel;
+
+    /// <summary>The picture behind the feedback, whose colour tells right from wrong.</summary>
+    public Picture? answerBackground;
+    public Color originalColor;
+
+    protected override Element? ActivityPanel => listenPanel;
+
+    protected override List<Character> QuestionSource(Lesson lesson) => lesson.listeningTestCharacters;
+
+    public override List<Character> PersonalList(Lesson lesson)
+    {
+        ArgumentNullException.ThrowIfNull(lesson);
+        return lesson.personalListeningCharacters;
+    }
+
+    protected override void OnRunStarting()
+    {
+        if (answerBackground is not null) originalColor = answerBackground.Color;
+    }
+
+    // Every question begins with its clip.
+    protected override void OnPosed() => PlayAudio();
+
+    protected override void OnNext()
+    {
+        if (answerBackground is not null) answerBackground.Color = originalColor;
+    }
+
+    protected override void PaintFeedback(Color color)
+    {
+        if (answerBackground is not null) answerBackground.Color = color;
+    }
+}
