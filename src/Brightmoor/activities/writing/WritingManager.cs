@@ -13,7 +13,7 @@ namespace Brightmoor;
 public sealed class WritingManager : Component
 {
     public const float StripButtonWidth = 450;
-    public const float RowHeight = 80;
+    public const float RowHeight = PersonalLists.RowHeight;
     public const float SelectDelay = 0.3f;
     public const float MessageSeconds = 2;
     public const int PencilSize = 10;
@@ -283,65 +283,17 @@ public sealed class WritingManager : Component
         messagePanel?.SetActive(false);
     }
 
-    public void ShowLessonList()
-    {
-        if (titleText is not null) titleText.Text = "Lesson List";
-        if (!ClearList() || lessonRowTemplate is null || lesson is null) return;
-        foreach (var c in lesson.characters)
-            AddRow(lessonRowTemplate, c);
-    }
+    public void ShowLessonList() => PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);
 
-    public void ShowPersonalList()
-    {
-        if (titleText is not null) titleText.Text = "Personal List";
-        if (!ClearList() || lesson is null) return;
-        if (lesson.personalWritingCharacters.Count == 0)
-        {
-            emptyListTemplate?.Instantiate(list);
-            return;
-        }
-        if (personalRowTemplate is null) return;
-        foreach (var c in lesson.personalWritingCharacters)
-        {
-            var row = AddRow(personalRowTemplate, c);
-            var word = row.GetComponentInChildren<Word>(true);
-            if (word is null) continue;
-            word.SetWordValues(c);
-            var button = word.GetComponent<Button>() ?? word.Element.GetComponentInParent<Button>();
-            button?.OnClick.AddListener(() => RemoveFromPersonalList(word.english ?? ""));
-        }
-    }
+    public void ShowPersonalList() =>
+        PersonalLists.ShowPersonalList(titleText, list, personalRowTemplate, emptyListTemplate, lesson?.personalWritingCharacters, RemoveFromPersonalList);
 
     /// <summary>Removes the first entry of the writing list whose English equals <paramref name="english"/>.</summary>
     public void RemoveFromPersonalList(string english)
     {
-        if (lesson is null) return;
-        int index = lesson.personalWritingCharacters.FindIndex(c => string.Equals(c.english, english, StringComparison.Ordinal));
-        if (index < 0) return;
-        lesson.personalWritingCharacters.RemoveAt(index);
+        if (lesson is null || !PersonalLists.Remove(lesson.personalWritingCharacters, english)) return;
         LessonOpening.Save(Game, lessonNumber, lesson);
         ShowPersonalList();
-    }
-
-    private bool ClearList()
-    {
-        if (list is null) return false;
-        list.DestroyChildren();
-        list.OffsetMin = new Vector2(list.OffsetMin.X, 0);
-        return true;
-    }
-
-    // Rows stack downward from the top of the list, which grows by one row height each.
-    private Element AddRow(Template template, Character c)
-    {
-        var row = template.Instantiate(list);
-        row.LocalScale = Vector2.One;
-        int index = list!.Children.Count(e => e.ActiveSelf) - 1;
-        row.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -index * RowHeight), new Vector2(0, RowHeight));
-        var label = row.GetComponentInChildren<Label>(true);
-        if (label is not null) label.Text = c.chinese + "  " + c.english;
-        list.OffsetMin = new Vector2(list.OffsetMin.X, list.OffsetMin.Y - RowHeight);
-        return row;
     }
 
     private IEnumerator After(float seconds, Action action)
