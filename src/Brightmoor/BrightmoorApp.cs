@@ -13,6 +13,7 @@ public static class BrightmoorApp
         game.BackgroundColor = Palette.Background;
         game.RegisterScreen(ScreenNames.MainMenu, MainMenuScreen.Build);
         game.RegisterScreen(ScreenNames.LessonMenu, LessonMenuScreen.Build);
+        game.RegisterScreen(ScreenNames.Writing, WritingScreen.Build);
         game.RegisterScreen(ScreenNames.Reading, ReadingScreen.Build);
         game.RegisterScreen(ScreenNames.Listening, ListeningScreen.Build);
     }

@@ -1,0 +1,311 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>
+/// The writing screen: a strip of the lesson's characters, the stroke-order animation of the chosen
+/// one with its sound, the canvas to copy it on, the normal and full-screen layouts, and the
+/// lesson and personal writing lists.
+/// </summary>
+public sealed class WritingManager : Component
+{
+    public const float StripButtonWidth = 450;
+    public const float RowHeight = PersonalLists.RowHeight;
+    public const float SelectDelay = 0.3f;
+    public const float MessageSeconds = 2;
+    public const int PencilSize = 10;
+    public const string AnimationSetPrefix = "CharacterAnimations";
+    public const string AlreadyInList = "Already in your list";
+    public const string AppendedToList = "Appended to your list";
+
+    public int lessonNumber = 1;
+    public Element? writingPanel;
+    public Element? fullscreenPanel;
+    public Element? settingsPanel;
+    public Element? helpPanel;
+    public Template? characterButtonTemplate;
+    public Picture? drawingImage;
+    public Label? pinyinText;
+    public Element? content;
+    public Scrollbar? scrollbar;
+    public Button? audioButton;
+    public Button? visibleButton;
+    public Button? animationSpeedButton;
+    public Button? pauseButton;
+    public Element? messagePanel;
+    public Picture? drawingImage2;
+    public Label? pinyinText2;
+    public Element? content2;
+    public Scrollbar? scrollbar2;
+    public Sprite? audioOnSprite;
+    public Sprite? audioOffSprite;
+    public Sprite? visibleOnSprite;
+    public Sprite? visibleOffSprite;
+    public Sprite? animationSlowSprite;
+    public Sprite? animationNormalSprite;
+    public Sprite? animationPauseSprite;
+    public Sprite? animationPlaySprite;
+    public float animationSpeedNormal = 1;
+    public float animationSpeedSlow = 0.5f;
+    public Element? list;
+    public Template? lessonRowTemplate;
+    public Template? personalRowTemplate;
+    public Template? emptyListTemplate;
+    public Label? titleText;
+    public AudioSource? audioSource;
+    public Lesson? lesson;
+    public StrokeAnimator? animator;
+    public DrawingCanvas? drawingCanvas;
+    public Character? currentCharacter;
+    public int characterIndex;
+    public bool audioOn = true;
+    public bool visibleOn;
+    public bool animationIsPaused;
+    public bool animationSpeedIsSlow;
+    public bool fullscreenOn;
+    public Label? currentPinyinText;
+    public Element? currentContent;
+    public Scrollbar? currentScrollbar;
+
+    /// <summary>The template of the application object, for a screen opened first.</summary>
+    public Template? appDataTemplate;
+
+    /// <summary>The full-screen button and its two pictures, so it shows which way it switches.</summary>
+    public Button? fullscreenButton;
+    public Sprite? fullscreenSprite;
+    public Sprite? exitFullscreenSprite;
+
+    public float CurrentSpeed => animationSpeedIsSlow ? animationSpeedSlow : animationSpeedNormal;
+
+    public string AnimationSetName => AnimationSetPrefix + lessonNumber.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        audioSource ??= Game.FindObjectOfType<AudioSource>();
+        drawingCanvas ??= Game.FindObjectOfType<DrawingCanvas>();
+        settingsPanel?.SetActive(true);
+        helpPanel?.SetActive(true);
+        lesson = LessonOpening.Open(Game, appDataTemplate, ref lessonNumber);
+        if (lesson is null) return;
+        animator = writingPanel?.GetComponentInChildren<StrokeAnimator>(true);
+        if (animator is not null) animator.Set = AnimationSetName;
+        if (Game.Store.HasKey(LessonKeys.SlowAnimation))
+            animationSpeedIsSlow = Game.Store.Load(LessonKeys.SlowAnimation, false);
+        SetImage(animationSpeedButton, animationSpeedIsSlow ? animationSlowSprite : animationNormalSprite);
+        SetImage(audioButton, audioOn ? audioOnSprite : audioOffSprite);
+        SetImage(pauseButton, animationIsPaused ? animationPlaySprite : animationPauseSprite);
+        if (drawingCanvas is not null) drawingCanvas.imageCanvas = drawingImage;
+        currentPinyinText = pinyinText;
+        currentContent = content;
+        currentScrollbar = scrollbar;
+        PrepareActivity();
+        EnableVisibility();
+    }
+
+    protected override void Start()
+    {
+        settingsPanel?.SetActive(false);
+        helpPanel?.SetActive(false);
+    }
+
+    /// <summary>Fills the strip in use with one button per character of the lesson.</summary>
+    public void PrepareActivity()
+    {
+        if (lesson is null || currentContent is null) return;
+        currentContent.DestroyChildren();
+        var strip = currentContent;
+        for (int i = 0; i < lesson.characters.Count && characterButtonTemplate is not null; i++)
+        {
+            var button = characterButtonTemplate.Instantiate(strip);
+            button.Name = "CharacterButton" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            if (button.GetComponent<StripButton>() is { } place && currentScrollbar is not null)
+            {
+                place.scrollbar = currentScrollbar;
+                if (i >= 4)
+                {
+                    place.scrollbarValue = 0.07f * (i - 3);
+                    place.hasScrollbarValue = true;
+                }
+            }
+            var word = button.GetComponentInChildren<Word>(true);
+            if (word is not null)
+            {
+                word.showAllText = true;
+                word.SetWordValues(lesson.characters[i]);
+                button.GetComponent<Button>()?.OnClick.AddListener(() => SelectCharacter(word));
+            }
+            strip.SizeDelta = new Vector2(StripButtonWidth * (i + 1), strip.SizeDelta.Y);
+            // The keyboard starts on the first character of the strip in use.
+            if (i == 0) Game.EventSystem.DefaultSelection = button;
+        }
+        drawingCanvas?.TogglePencilWithSize(PencilSize);
+        if (currentScrollbar is not null) currentScrollbar.Value = 1;
+    }
+
+    public void SelectCharacter(Word selectedWord)
+    {
+        ArgumentNullException.ThrowIfNull(selectedWord);
+        currentCharacter = selectedWord.character;
+        animator?.SetInteger(StrokeAnimator.CharacterIndexParameter, 0);
+        characterIndex = selectedWord.characterIndex;
+        if (currentPinyinText is not null) currentPinyinText.Text = selectedWord.pinyin ?? "";
+        StartRoutine(After(SelectDelay, AnimateCharacter));
+        PlayAudio();
+        drawingCanvas?.ClearCanvas();
+    }
+
+    public void AnimateCharacter()
+    {
+        if (characterIndex <= 0) return;
+        animationIsPaused = false;
+        SetImage(pauseButton, animationPauseSprite);
+        if (animator is null) return;
+        animator.Speed = CurrentSpeed;
+        animator.SetInteger(StrokeAnimator.CharacterIndexParameter, characterIndex);
+    }
+
+    public void ReplayCurrentCharacter()
+    {
+        if (characterIndex <= 0) return;
+        animator?.SetInteger(StrokeAnimator.CharacterIndexParameter, 0);
+        StartRoutine(After(SelectDelay, AnimateCharacter));
+        PlayAudio();
+    }
+
+    public void PlayAudio()
+    {
+        if (audioSource is null || !audioOn || currentCharacter is null) return;
+        var clip = Game.Assets.LoadClip("PinyinSounds/" + currentCharacter.sound);
+        if (clip is null) return;
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
+
+    public void SetAudio()
+    {
+        audioOn = !audioOn;
+        SetImage(audioButton, audioOn ? audioOnSprite : audioOffSprite);
+    }
+
+    public void SetVisibility()
+    {
+        visibleOn = !visibleOn;
+        SetImage(visibleButton, visibleOn ? visibleOnSprite : visibleOffSprite);
+        if (visibleOn)
+        {
+            animator?.Element.SetActive(true);
+            currentPinyinText?.Element.SetActive(false);
+            StartRoutine(After(SelectDelay, AnimateCharacter));
+        }
+        else
+        {
+            animator?.Element.SetActive(false);
+            currentPinyinText?.Element.SetActive(true);
+        }
+    }
+
+    public void EnableVisibility()
+    {
+        visibleOn = true;
+        SetImage(visibleButton, visibleOnSprite);
+        animator?.Element.SetActive(true);
+        currentPinyinText?.Element.SetActive(false);
+    }
+
+    public void SetAnimationSpeed()
+    {
+        animationSpeedIsSlow = !animationSpeedIsSlow;
+        SetImage(animationSpeedButton, animationSpeedIsSlow ? animationSlowSprite : animationNormalSprite);
+        Game.Store.Save(LessonKeys.SlowAnimation, animationSpeedIsSlow);
+    }
+
+    public void PauseAnimation()
+    {
+        animationIsPaused = !animationIsPaused;
+        SetImage(pauseButton, animationIsPaused ? animationPlaySprite : animationPauseSprite);
+        if (animator is not null) animator.Speed = animationIsPaused ? 0 : CurrentSpeed;
+    }
+
+    /// <summary>Switches between the normal and the full-screen layout.</summary>
+    public void Expand()
+    {
+        fullscreenOn = !fullscreenOn;
+        EnableVisibility();
+        var (show, hide) = fullscreenOn ? (fullscreenPanel, writingPanel) : (writingPanel, fullscreenPanel);
+        show?.SetActive(true);
+        if (drawingCanvas is not null) drawingCanvas.imageCanvas = fullscreenOn ? drawingImage2 : drawingImage;
+        currentPinyinText = fullscreenOn ? pinyinText2 : pinyinText;
+        currentContent = fullscreenOn ? content2 : content;
+        currentScrollbar = fullscreenOn ? scrollbar2 : scrollbar;
+        animator = show?.GetComponentInChildren<StrokeAnimator>(true);
+        hide?.SetActive(false);
+        SetImage(fullscreenButton, fullscreenOn ? exitFullscreenSprite : fullscreenSprite);
+        if (drawingCanvas is not null)
+        {
+            drawingCanvas.TogglePencilWithSize(PencilSize);
+            drawingCanvas.StartRoutine(drawingCanvas.ResetDrawingCanvas());
+        }
+        PrepareActivity();
+        if (animator is not null) animator.Set = AnimationSetName;
+        AnimateCharacter();
+    }
+
+    /// <summary>Adds the character being practised to the writing list, unless an entry of the same English is there.</summary>
+    public void AddToPersonalList()
+    {
+        if (currentCharacter is null || lesson is null) return;
+        string message;
+        // Entries are identified by their English; a containment test would let "good morning" block "good".
+        if (lesson.personalWritingCharacters.Any(c => string.Equals(c.english, currentCharacter.english, StringComparison.Ordinal)))
+        {
+            message = AlreadyInList;
+        }
+        else
+        {
+            lesson.personalWritingCharacters.Add(currentCharacter.Clone());
+            LessonOpening.Save(Game, lessonNumber, lesson);
+            message = AppendedToList;
+        }
+        if (messagePanel is null) return;
+        var label = messagePanel.GetComponentInChildren<Label>(true);
+        if (label is not null) label.Text = currentCharacter.chinese + "<br>" + message;
+        messagePanel.SetActive(true);
+        StartRoutine(CloseMessagePanel());
+    }
+
+    /// <summary>Hides the message panel two seconds after it was started.</summary>
+    public IEnumerator CloseMessagePanel()
+    {
+        yield return new WaitForSeconds(MessageSeconds);
+        messagePanel?.SetActive(false);
+    }
+
+    public void ShowLessonList() => PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);
+
+    public void ShowPersonalList() =>
+        PersonalLists.ShowPersonalList(titleText, list, personalRowTemplate, emptyListTemplate, lesson?.personalWritingCharacters, RemoveFromPersonalList);
+
+    /// <summary>Removes the first entry of the writing list whose English equals <paramref name="english"/>.</summary>
+    public void RemoveFromPersonalList(string english)
+    {
+        if (lesson is null || !PersonalLists.Remove(lesson.personalWritingCharacters, english)) return;
+        LessonOpening.Save(Game, lessonNumber, lesson);
+        ShowPersonalList();
+    }
+
+    private IEnumerator After(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    private static void SetImage(Button? button, Sprite? sprite)
+    {
+        if (button is null) return;
+        if (button.GetComponent<StateImage>() is { } state) state.Show(sprite);
+        else if (button.TargetGraphic is Picture p) p.Sprite = sprite;
+    }
+}

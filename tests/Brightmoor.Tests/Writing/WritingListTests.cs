@@ -1,0 +1,90 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor.Tests.Writing;
+
+public sealed class WritingListTests
+{
+    private static Character Entry(string chinese, string english) => new() { chinese = chinese, english = english, pinyin = "", sound = "" };
+
+    private static string Message(WritingScreenHost w) => w.Host.Text("MessagePanel").Replace("\r", "", StringComparison.Ordinal);
+
+    [Fact]
+    public void AddingTwiceReportsAlreadyInYourListAndKeepsOneEntry()
+    {
+        using var w = new WritingScreenHost();
+        w.Click("AddToListButton");
+        Assert.Null(w.Host.TryFind("MessagePanel"));
+        Assert.Empty(w.Stored().personalWritingCharacters);
+
+        w.Click("CharacterButton2").Click("AddToListButton");
+        Assert.Equal("二\nAppended to your list", Message(w));
+        w.Advance(1f).Click("AddToListButton");
+        Assert.Equal("二\nAlready in your list", Message(w));
+        Assert.Equal(["two"], w.Stored().personalWritingCharacters.Select(c => c.english));
+
+        // Each tap starts its own wait: the panel goes two seconds after the first one.
+        w.Advance(0.9f);
+        Assert.NotNull(w.Host.TryFind("MessagePanel"));
+        w.Advance(0.1f);
+        Assert.Null(w.Host.TryFind("MessagePanel"));
+    }
+
+    [Theory]
+    // stored English, added English (button 1 is "one"), message
+    [InlineData("one and only", "Appended to your list")]
+    [InlineData("on", "Appended to your list")]
+    [InlineData("One", "Appended to your list")]
+    [InlineData("one", "Already in your list")]
+    public void OnlyAnEntryOfTheSameEnglishBlocksAnAdd(string stored, string message)
+    {
+        using var w = new WritingScreenHost(prepare: l => l.personalWritingCharacters = [Entry("某", stored)]);
+        w.Click("CharacterButton1").Click("AddToListButton");
+        Assert.Equal("一\n" + message, Message(w));
+        Assert.Equal(message == "Already in your list" ? 1 : 2, w.Stored().personalWritingCharacters.Count);
+    }
+
+    [Fact]
+    public void AnEmptyPersonalListShowsOneMessageRowAndNoHeight()
+    {
+        using var w = new WritingScreenHost();
+        w.Click("PersonalListButton");
+        Assert.Equal("Personal List", w.Manager.titleText!.Text);
+        var rows = w.Manager.list!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(["EmptyMessage"], rows.Select(r => r.Name));
+        Assert.Equal(0, w.Manager.list.Size.Y);
+    }
+
+    [Fact]
+    public void SwitchingBetweenTheListsRebuildsThemWithoutGatheringRows()
+    {
+        using var w = new WritingScreenHost(prepare: l => l.personalWritingCharacters = [Entry("二", "two"), Entry("七", "seven")]);
+        w.Click("LessonListButton");
+        for (int i = 0; i < 2; i++)
+        {
+            w.Click("PersonalListTab");
+            Assert.Equal(["二  two", "七  seven"], Rows(w));
+            Assert.Equal(2 * WritingManager.RowHeight, w.Manager.list!.Size.Y);
+            w.Click("LessonListTab");
+            Assert.Equal("Lesson List", w.Manager.titleText!.Text);
+            Assert.Equal(14, Rows(w).Count);
+            Assert.Equal("一  one", Rows(w)[0]);
+            Assert.Equal(14 * WritingManager.RowHeight, w.Manager.list.Size.Y);
+        }
+    }
+
+    [Fact]
+    public void TappingARowRemovesOnlyTheFirstEntryOfItsEnglishAndSaves()
+    {
+        using var w = new WritingScreenHost(prepare: l => l.personalWritingCharacters = [Entry("二", "two"), Entry("两", "two"), Entry("七", "seven")]);
+        w.Click("PersonalListButton");
+        w.Click("RemoveButton");
+        Assert.Equal(["两  two", "七  seven"], Rows(w));
+        Assert.Equal(["两", "七"], w.Stored().personalWritingCharacters.Select(c => c.chinese));
+
+        w.Manager.RemoveFromPersonalList("eight");
+        Assert.Equal(2, w.Stored().personalWritingCharacters.Count);
+    }
+
+    private static List<string> Rows(WritingScreenHost w) =>
+        w.Manager.list!.Children.Where(c => c.ActiveSelf).Select(r => r.GetComponentInChildren<Label>()!.PlainText).ToList();
+}
