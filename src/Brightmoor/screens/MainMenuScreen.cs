@@ -164,7 +164,8 @@ public static class MainMenuScreen
 
     private static Element CharacterListContent(Element holder)
     {
-        UiScroll.ScrollList(holder, "CharacterList", out var content);
+        var view = UiScroll.ScrollList(holder, "CharacterList", out var content);
+        view.Element.AddComponent<Scroll>();
         return content;
     }
 

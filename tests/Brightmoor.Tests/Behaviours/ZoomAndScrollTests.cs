@@ -118,4 +118,16 @@ public class ZoomAndScrollTests
         host.Step(30);
         Assert.Equal(before, view.VerticalNormalizedPosition);
     }
+
+    [Fact]
+    public void PageDownScrollsTheStartScreensCharacterList()
+    {
+        using var host = AppHost.Start();
+        host.Click("IntroContinueButton");
+        var view = host.Get<ScrollView>("CharacterList");
+        Assert.Equal(1, view.VerticalNormalizedPosition, 3);
+        host.Driver.KeyDown("pagedown");
+        host.Step(30);
+        Assert.True(view.VerticalNormalizedPosition < 1);
+    }
 }
