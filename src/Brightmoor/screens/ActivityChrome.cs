@@ -13,12 +13,7 @@ public static class ActivityChrome
     public static Element Header(Element root, string title, string subtitle, params (string Name, string Text, float Width, Action Action)[] buttons)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var header = root.CreateChild("Header");
-        header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, ScreenChrome.HeaderHeight));
-        Ui.Fill(header, Palette.Surface);
-        var rule = header.CreateChild("Rule");
-        rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
-        Ui.Fill(rule, Palette.Divider);
+        var header = ScreenChrome.HeaderBar(root);
         Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
         Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 460, 90), title, 64, Palette.Ink);
         var sub = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 460, 46), subtitle, 30, Palette.MutedInk);

@@ -18,12 +18,7 @@ public static class LessonMenuScreen
         int lessonNumber = app.selectedLesson;
         var lesson = game.Store.HasKey(LessonKeys.ForLesson(lessonNumber)) ? game.Store.Load<Lesson>(LessonKeys.ForLesson(lessonNumber)) : null;
 
-        var header = root.CreateChild("Header");
-        header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, ScreenChrome.HeaderHeight));
-        Ui.Fill(header, Palette.Surface);
-        var rule = header.CreateChild("Rule");
-        rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
-        Ui.Fill(rule, Palette.Divider);
+        var header = ScreenChrome.HeaderBar(root);
         Ui.ButtonAt(header, "BackButton", "← Lessons", scenes.LoadMainMenu, Ui.MiddleLeft, 56, 0, 260, 84, ButtonStyle.Secondary, 36);
         var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 700, 90);
         menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);

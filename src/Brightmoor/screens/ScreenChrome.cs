@@ -14,8 +14,8 @@ public static class ScreenChrome
         Ui.Fill(bg, Palette.Background);
     }
 
-    /// <summary>The header strip across the top with a seal-like mark, a title and a subtitle.</summary>
-    public static Element Header(Element root, string title, string subtitle, out Label titleLabel)
+    /// <summary>The bar across the top of every screen, on which its title and buttons sit.</summary>
+    public static Element HeaderBar(Element root)
     {
         var header = root.CreateChild("Header");
         header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, HeaderHeight));
@@ -23,6 +23,13 @@ public static class ScreenChrome
         var rule = header.CreateChild("Rule");
         rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
         Ui.Fill(rule, Palette.Divider);
+        return header;
+    }
+
+    /// <summary>The header strip across the top with a seal-like mark, a title and a subtitle.</summary>
+    public static Element Header(Element root, string title, string subtitle, out Label titleLabel)
+    {
+        var header = HeaderBar(root);
         var seal = Ui.Box(header, "Seal", Ui.MiddleLeft, 56, 0, 96, 96);
         Ui.Card(seal, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
         Ui.TextChild(seal, "Glyph", "汉", 64, Color.White, TextAlignment.Center);

@@ -94,12 +94,7 @@ public static class WritingScreen
 
     private static void Header(Element root, int lessonNumber, WritingManager manager, Func<Element?> listPanel)
     {
-        var header = root.CreateChild("Header");
-        header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, ScreenChrome.HeaderHeight));
-        Ui.Fill(header, Palette.Surface);
-        var rule = header.CreateChild("Rule");
-        rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
-        Ui.Fill(rule, Palette.Divider);
+        var header = ScreenChrome.HeaderBar(root);
         Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
         Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 700, 90), "Writing", 64, Palette.Ink);
         Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 800, 46),
