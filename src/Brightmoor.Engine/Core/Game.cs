@@ -328,15 +328,11 @@ public sealed partial class Game
         {
             var batch = pendingStart.ToArray();
             pendingStart.Clear();
+            // A component disabled before its first frame starts when it is enabled again: OnEnable queues it anew.
             foreach (var c in batch)
                 if (c.IsActiveAndEnabled) c.InvokeStart();
-                else if (!c.IsDestroyed && !c.Started) deferredStarts.Add(c);
         }
-        // A component disabled before its first frame starts when it is enabled again (OnEnable requeues it).
-        deferredStarts.Clear();
     }
-
-    private readonly List<Component> deferredStarts = [];
 
     private readonly List<Component> activeScratch = new(256);
 
