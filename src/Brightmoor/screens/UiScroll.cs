@@ -19,6 +19,19 @@ public static class UiScroll
         content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
         var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, 22, 10);
         barArea.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(22, 0));
+        var bar = Bar(barArea, BarDirection.BottomToTop);
+        view.Content = content;
+        view.Viewport = viewport;
+        view.Horizontal = false;
+        view.Vertical = true;
+        view.VerticalScrollbar = bar;
+        view.ScrollSensitivity = 88;
+        return view;
+    }
+
+    /// <summary>Makes an element a scroll bar in the common look: a soft track and a jade handle.</summary>
+    public static Scrollbar Bar(Element barArea, BarDirection direction)
+    {
         var track = barArea.AddComponent<Picture>();
         track.Sprite = Shapes.SmallRoundedRect;
         track.Color = Palette.SurfaceAlt;
@@ -29,14 +42,7 @@ public static class UiScroll
         var bar = barArea.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         bar.TargetGraphic = hp;
-        bar.Direction = BarDirection.BottomToTop;
-        view.Content = content;
-        view.Viewport = viewport;
-        view.Horizontal = false;
-        view.Vertical = true;
-        view.VerticalScrollbar = bar;
-        view.ScrollSensitivity = 88;
-        return view;
+        bar.Direction = direction;
+        return bar;
     }
 }
-

@@ -149,17 +149,7 @@ public static class WritingScreen
 
         var barArea = card.CreateChild("StripScrollbar");
         barArea.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(-40, 16));
-        var track = barArea.AddComponent<Picture>();
-        track.Sprite = Shapes.SmallRoundedRect;
-        track.Color = Palette.SurfaceAlt;
-        var handle = Ui.Fill(barArea, "Handle");
-        var hp = handle.AddComponent<Picture>();
-        hp.Sprite = Shapes.SmallRoundedRect;
-        hp.Color = Palette.Accent.WithAlpha(0.75f);
-        var bar = barArea.AddComponent<Scrollbar>();
-        bar.HandleRect = handle;
-        bar.TargetGraphic = hp;
-        bar.Direction = BarDirection.RightToLeft;
+        var bar = UiScroll.Bar(barArea, BarDirection.RightToLeft);
         var link = card.AddComponent<StripScroll>();
         link.view = view;
         link.scrollbar = bar;
