@@ -25,8 +25,9 @@ public static class Renderer
         if (masked)
         {
             // Inside a scroll view, whatever lies outside the viewport is skipped with its children.
+            // An element of no size only groups its children, which may lie anywhere, so it is never skipped.
             world = e.WorldRect;
-            if (!world.Overlaps(ctx.Clip)) return;
+            if (world.Width > 0 && world.Height > 0 && !world.Overlaps(ctx.Clip)) return;
         }
         var comps = e.Components;
         float alpha = ctx.Alpha;
