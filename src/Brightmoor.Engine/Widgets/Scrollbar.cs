@@ -94,22 +94,8 @@ public class Scrollbar : Selectable, IDragHandler, IMoveHandler
 
     public bool OnMove(MoveDirection dir)
     {
-        if (!IsInteractable()) return false;
-        bool horizontal = Axis == 0;
-        float sign;
-        switch (dir)
-        {
-            case MoveDirection.Left when horizontal:
-            case MoveDirection.Down when !horizontal:
-                sign = -1;
-                break;
-            case MoveDirection.Right when horizontal:
-            case MoveDirection.Up when !horizontal:
-                sign = 1;
-                break;
-            default:
-                return false;
-        }
+        int sign = Slider.MoveSign(dir, Axis);
+        if (!IsInteractable() || sign == 0) return false;
         Value = value + (Reversed ? -sign : sign) * 0.1f;
         return true;
     }

@@ -79,25 +79,19 @@ public class Slider : Selectable, IDragHandler, IMoveHandler
 
     public bool OnMove(MoveDirection dir)
     {
-        if (!IsInteractable()) return false;
-        bool horizontal = Axis == 0;
-        float sign;
-        switch (dir)
-        {
-            case MoveDirection.Left when horizontal:
-            case MoveDirection.Down when !horizontal:
-                sign = -1;
-                break;
-            case MoveDirection.Right when horizontal:
-            case MoveDirection.Up when !horizontal:
-                sign = 1;
-                break;
-            default:
-                return false;
-        }
+        int sign = MoveSign(dir, Axis);
+        if (!IsInteractable() || sign == 0) return false;
         Value = value + (Reversed ? -sign : sign) * StepSize;
         return true;
     }
+
+    /// <summary>+1 or −1 for an arrow along the bar's axis (0 horizontal), 0 for one across it.</summary>
+    internal static int MoveSign(MoveDirection dir, int axis) => (dir, axis) switch
+    {
+        (MoveDirection.Left, 0) or (MoveDirection.Down, 1) => -1,
+        (MoveDirection.Right, 0) or (MoveDirection.Up, 1) => 1,
+        _ => 0,
+    };
 
     private void FollowPointer(Vector2 world)
     {

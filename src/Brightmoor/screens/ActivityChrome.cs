@@ -9,6 +9,32 @@ public static class ActivityChrome
     public const float Margin = 120;
     public const float Top = -ScreenChrome.HeaderHeight - 50;
 
+    /// <summary>
+    /// The opening of a reading or listening screen: background, application object, sound player,
+    /// kept focus, the test's controller and the header with its help, settings and list buttons.
+    /// The list dialog is built later, so the header asks for it when a list button is pressed.
+    /// </summary>
+    public static T ChoiceTestScreen<T>(Element root, string title, string hint, Func<Element?> listPanel) where T : ChoiceTest, new()
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var game = root.Game;
+        ScreenChrome.Background(root);
+        AppData.FindOrCreate(game, AppData.DefaultTemplate);
+        var audio = root.AddComponent<AudioSource>();
+        root.AddComponent<PreventDeselectionGroup>();
+        var m = root.AddComponent<T>();
+        m.appDataTemplate = AppData.DefaultTemplate;
+        m.audioSource = audio;
+        m.green = Palette.Correct;
+        m.red = Palette.Incorrect;
+        Header(root, title, LessonSubtitle(game, hint),
+            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
+            ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
+            ("PersonalListButton", "Personal list", 270, () => OpenList(m, listPanel(), personal: true)),
+            ("LessonListButton", "Lesson list", 250, () => OpenList(m, listPanel(), personal: false)));
+        return m;
+    }
+
     /// <summary>The header: back to the lesson menu, the title, and the buttons on the right (first is rightmost).</summary>
     public static Element Header(Element root, string title, string subtitle, params (string Name, string Text, float Width, Action Action)[] buttons)
     {
@@ -160,7 +186,8 @@ public static class ActivityChrome
         Ui.TextChild(row, "Text", text, 32, Palette.MutedInk, TextAlignment.TopLeft, 16);
     });
 
-    private static void Divider(Element row)
+    /// <summary>The thin line under a list row.</summary>
+    public static void Divider(Element row)
     {
         var divider = row.CreateChild("Divider");
         divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 2));

@@ -18,24 +18,8 @@ public static class ReadingScreen
 
     public static void Build(Element root)
     {
-        ArgumentNullException.ThrowIfNull(root);
-        var game = root.Game;
-        ScreenChrome.Background(root);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
-        var m = root.AddComponent<ReadingManager>();
-        m.appDataTemplate = AppData.DefaultTemplate;
-        m.audioSource = audio;
-        m.green = Palette.Correct;
-        m.red = Palette.Incorrect;
-
         Element? listPanel = null;
-        ActivityChrome.Header(root, "Reading", ActivityChrome.LessonSubtitle(game, "choose the meaning"),
-            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
-            ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
-            ("PersonalListButton", "Personal list", 270, () => ActivityChrome.OpenList(m, listPanel, personal: true)),
-            ("LessonListButton", "Lesson list", 250, () => ActivityChrome.OpenList(m, listPanel, personal: false)));
+        var m = ActivityChrome.ChoiceTestScreen<ReadingManager>(root, "Reading", "choose the meaning", () => listPanel);
 
         var panel = Ui.Fill(root, "ReadingPanel");
         m.readingPanel = panel;

@@ -406,7 +406,7 @@ public static class WritingScreen
         var holder = Ui.Fill(body, "ListArea", 0, 0, 0, 96);
         UiScroll.ScrollList(holder, "List", out var content);
         m.list = content;
-        m.lessonRowTemplate = LessonRowTemplate;
+        m.lessonRowTemplate = ActivityChrome.RowTemplate;
         m.personalRowTemplate = PersonalRowTemplate;
         m.emptyListTemplate = EmptyListTemplate;
         panel.SetActive(false);
@@ -416,15 +416,9 @@ public static class WritingScreen
     private static readonly Lazy<Sprite> RemoveIcon = new(() => IconPainter.ToSprite(IconPainter.Mask(64, IconPainter.Union(
         IconPainter.Line(0.22f, 0.22f, 0.78f, 0.78f, 0.12f), IconPainter.Line(0.22f, 0.78f, 0.78f, 0.22f, 0.12f)))));
 
-    public static readonly Template LessonRowTemplate = new("Row", row =>
-    {
-        Divider(row);
-        Ui.TextChild(row, "Text", "", 34, Palette.Ink, TextAlignment.Left, 16);
-    });
-
     public static readonly Template PersonalRowTemplate = new("Row", row =>
     {
-        Divider(row);
+        ActivityChrome.Divider(row);
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", 34, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
@@ -441,13 +435,6 @@ public static class WritingScreen
         Ui.TextChild(row, "Text", "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.",
             32, Palette.MutedInk, TextAlignment.TopLeft, 16);
     });
-
-    private static void Divider(Element row)
-    {
-        var divider = row.CreateChild("Divider");
-        divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 2));
-        Ui.Fill(divider, Palette.Divider);
-    }
 
     private static void SettingsDialog(Element root, WritingManager m, ActiveMarks marks)
     {
