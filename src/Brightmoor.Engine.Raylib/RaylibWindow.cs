@@ -64,6 +64,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         return new RaylibWindow(log, font, font is null ? [] : CharacterSet.Load(assetsPath));
     }
 
+    /// <summary>Called once, after the first frame has been handed to the display.</summary>
+    public Action? FirstFrameShown { get; set; }
+
     /// <summary>Runs frames until the window is closed, the game quits, or the script ends.</summary>
     public void Run(Game game, ScriptRunner? script = null)
     {
@@ -94,6 +97,11 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             DrawStatistics.Add(watch.Elapsed.TotalMilliseconds);
             script?.AfterDraw();
             Raylib.EndDrawing();
+            if (FirstFrameShown is { } shown)
+            {
+                FirstFrameShown = null;
+                shown();
+            }
         }
         if (game.QuitRequested) script?.ProgramQuit();
     }
