@@ -19,11 +19,11 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     private readonly DrawList drawList = new();
     private bool closed;
 
-    private RaylibWindow(Log log, FontTextMeasurer? font, HashSet<int> preload)
+    private RaylibWindow(Log log, FontTextMeasurer? font)
     {
         this.log = log;
         textures = new TextureCache(log);
-        if (font is not null) text = new TextPainter(font, preload);
+        if (font is not null) text = new TextPainter(font);
         painter = new DrawListPainter(textures, text);
         TextMeasurer = font is null ? new ApproximateTextMeasurer() : font;
     }
@@ -61,7 +61,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             font = FontTextMeasurer.Load(fontPath, out var error);
             if (font is null) log.Error($"[Renderer] Cannot read the font {fontPath}: {error}");
         }
-        return new RaylibWindow(log, font, font is null ? [] : CharacterSet.Load(assetsPath));
+        return new RaylibWindow(log, font);
     }
 
     /// <summary>Called once, after the first frame has been handed to the display.</summary>
