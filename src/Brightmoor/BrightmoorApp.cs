@@ -17,4 +17,14 @@ public static class BrightmoorApp
         game.RegisterScreen(ScreenNames.Reading, ReadingScreen.Build);
         game.RegisterScreen(ScreenNames.Listening, ListeningScreen.Build);
     }
+
+    /// <summary>
+    /// Paints the pictures that screens would otherwise paint while they open. Run once on a
+    /// worker after the first frame; a screen that opens sooner waits for what it uses.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        WritingIcons.Prepare();
+        WritingStickers.Prepare();
+    }
 }
