@@ -120,16 +120,13 @@ public sealed partial class WordSearchController : Component
 
     private void LoadLesson()
     {
-        string key = LessonKeys.ForLesson(lessonNumber);
-
-        // A missing record leaves the screen empty rather than failing the whole screen.
-        if (!Game.Store.HasKey(key))
+        // A missing or unsound record leaves the screen empty rather than failing the whole screen.
+        lesson = LessonOpening.Load(Game, lessonNumber);
+        if (lesson == null)
         {
-            Game.Log.Error("[WordSearchController] No lesson is stored under the key " + key + ".");
             return;
         }
 
-        lesson = Game.Store.Load<Lesson>(key);
         randomCharacters = new string([.. (lesson.wordSearchRandomCharacters ?? "").Distinct()]);
         string name = lesson.name ?? lessonNumber.ToString(CultureInfo.InvariantCulture);
         allCategoryWords = new Dictionary<string, List<string>>(StringComparer.Ordinal) { [name] = lesson.wordSearchChinese };
