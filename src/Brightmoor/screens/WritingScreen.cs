@@ -356,11 +356,9 @@ public static class WritingScreen
     {
         var game = root.Game;
         if (canvas.textureDrawingAux is null) return;
-        int errors = game.Log.Entries.Count(e => e.Level == LogLevel.Error);
-        canvas.SaveToFile();
-        bool failed = game.Log.Entries.Count(e => e.Level == LogLevel.Error) > errors;
+        string? failure = canvas.SaveToFile();
         var path = Path.Combine(game.PersistentDataPath, DrawingCanvas.FILENAME);
-        (root.Tag as Toast)?.Show(failed ? "Your drawing could not be saved." : "Saved as " + path, 4);
+        (root.Tag as Toast)?.Show(failure is null ? "Saved as " + path : "Your drawing could not be saved: " + failure, 4);
     }
 
     private static void Heading(Element card, string name, string text, float top) =>

@@ -72,7 +72,8 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
 
     public void ClearCanvas() => textureDrawingAux?.Clear(eraseColor);
 
-    public void SaveToFile() => textureDrawingAux?.SaveToFile(FILENAME, Game);
+    /// <summary>Writes the drawing as <see cref="FILENAME"/>; null when it was written, else why not.</summary>
+    public string? SaveToFile() => textureDrawingAux is null ? "there is no drawing" : textureDrawingAux.SaveToFile(FILENAME, Game);
 
     public void OnPointerDown(PointerEventData eventData)
     {
