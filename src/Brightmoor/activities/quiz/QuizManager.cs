@@ -72,7 +72,7 @@ public sealed class QuizManager : Component
         if (startButton is not null)
         {
             startButton.Interactable = multiChoice.Count > 0;
-            Game.EventSystem.DefaultSelection = startButton.Element;
+            FocusOn(startButton);
         }
     }
 
