@@ -25,6 +25,9 @@ public sealed class ReviewDeck
 
     public IReadOnlyCollection<ReviewCard> Cards => cards.Values;
 
+    /// <summary>The learner's time zone: "today" ends at their midnight, not at UTC's.</summary>
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;
+
     public ReviewCard? Find(string id) => cards.GetValueOrDefault(id);
 
     /// <summary>
@@ -89,37 +92,41 @@ public sealed class ReviewDeck
     }
 
     /// <summary>
-    /// Makes the cards match the lists: <paramref name="lessons"/>[i] is lesson i + 1. Returns true
-    /// when anything changed.
+    /// Makes the cards match the lists of every lesson: <paramref name="lessons"/>[i] is lesson i + 1.
+    /// Cards of lessons beyond the list are left alone. Returns true when anything changed.
     /// </summary>
     public bool Reconcile(IReadOnlyList<Lesson?> lessons, DateTime now)
     {
         ArgumentNullException.ThrowIfNull(lessons);
-        var wanted = new Dictionary<string, (ReviewSkill Skill, int Lesson, Character C, bool FromList)>(StringComparer.Ordinal);
-        void Want(ReviewSkill skill, int number, Character c, bool fromList)
+        bool changed = false;
+        for (int i = 0; i < lessons.Count; i++)
+            if (lessons[i] is { } lesson) changed |= ReconcileLesson(i + 1, lesson, now);
+        return changed;
+    }
+
+    /// <summary>Makes one lesson's cards match its lists; called whenever that lesson is saved.</summary>
+    public bool ReconcileLesson(int number, Lesson lesson, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(lesson);
+        var wanted = new Dictionary<string, (ReviewSkill Skill, Character C, bool FromList)>(StringComparer.Ordinal);
+        void Want(ReviewSkill skill, Character? c, bool fromList)
         {
-            if (string.IsNullOrEmpty(c.chinese)) return;
+            if (c is null || string.IsNullOrEmpty(c.chinese)) return;
             var id = ReviewCard.IdFor(skill, number, c.chinese);
             if (wanted.TryGetValue(id, out var had)) fromList |= had.FromList;
-            wanted[id] = (skill, number, c, fromList);
+            wanted[id] = (skill, c, fromList);
         }
-        for (int i = 0; i < lessons.Count; i++)
+        foreach (var c in lesson.personalReadingCharacters ?? []) Want(ReviewSkill.Reading, c, true);
+        foreach (var c in lesson.personalListeningCharacters ?? []) Want(ReviewSkill.Listening, c, true);
+        foreach (var c in lesson.personalWritingCharacters ?? []) Want(ReviewSkill.Writing, c, true);
+        if (Settings.IncludeFinishedLessons)
         {
-            var lesson = lessons[i];
-            if (lesson is null) continue;
-            int n = i + 1;
-            foreach (var c in lesson.personalReadingCharacters ?? []) if (c is not null) Want(ReviewSkill.Reading, n, c, true);
-            foreach (var c in lesson.personalListeningCharacters ?? []) if (c is not null) Want(ReviewSkill.Listening, n, c, true);
-            foreach (var c in lesson.personalWritingCharacters ?? []) if (c is not null) Want(ReviewSkill.Writing, n, c, true);
-            if (!Settings.IncludeFinishedLessons) continue;
-            foreach (var (skill, done) in new[] { (ReviewSkill.Reading, Finished.reading), (ReviewSkill.Listening, Finished.listening) })
-            {
-                if (!done.Contains(n)) continue;
-                foreach (var c in lesson.characters ?? []) if (c is not null) Want(skill, n, c, false);
-            }
+            if (Finished.reading.Contains(number)) foreach (var c in lesson.characters ?? []) Want(ReviewSkill.Reading, c, false);
+            if (Finished.listening.Contains(number)) foreach (var c in lesson.characters ?? []) Want(ReviewSkill.Listening, c, false);
         }
+
         bool changed = false;
-        foreach (var id in cards.Keys.Where(id => !wanted.ContainsKey(id)).ToList())
+        foreach (var id in cards.Values.Where(c => c.LessonNumber == number && !wanted.ContainsKey(c.Id)).Select(c => c.Id).ToList())
         {
             cards.Remove(id);
             changed = true;
@@ -136,7 +143,7 @@ public sealed class ReviewDeck
             {
                 Id = id,
                 Skill = w.Skill,
-                LessonNumber = w.Lesson,
+                LessonNumber = number,
                 Chinese = w.C.chinese ?? "",
                 English = w.C.english ?? "",
                 Pinyin = w.C.pinyin ?? "",
@@ -152,7 +159,7 @@ public sealed class ReviewDeck
     /// <summary>The cards due by the end of <paramref name="now"/>'s day, the most overdue first.</summary>
     public IReadOnlyList<ReviewCard> DueToday(DateTime now)
     {
-        var end = now.Date.AddDays(1);
+        var end = StartOfDay(now, 1);
         var due = new List<ReviewCard>();
         foreach (var c in cards.Values)
             if (c.Memory.Due < end) due.Add(c);
@@ -163,7 +170,7 @@ public sealed class ReviewDeck
     /// <summary>How many cards are due by the end of today, without building a list.</summary>
     public int CountDueToday(DateTime now)
     {
-        var end = now.Date.AddDays(1);
+        var end = StartOfDay(now, 1);
         int n = 0;
         foreach (var c in cards.Values)
             if (c.Memory.Due < end) n++;
@@ -183,13 +190,24 @@ public sealed class ReviewDeck
     public int[] DuePerDay(DateTime now, int days)
     {
         var counts = new int[Math.Max(0, days)];
-        var today = now.Date;
+        var bounds = new DateTime[counts.Length];
+        for (int d = 0; d < bounds.Length; d++) bounds[d] = StartOfDay(now, d + 1);
         foreach (var c in cards.Values)
         {
-            int d = Math.Max(0, (int)Math.Floor((c.Memory.Due - today).TotalDays));
+            int d = 0;
+            while (d < bounds.Length && c.Memory.Due >= bounds[d]) d++;
             if (d < counts.Length) counts[d]++;
         }
         return counts;
+    }
+
+    /// <summary>The UTC moment at which the learner's day <paramref name="days"/> after <paramref name="now"/>'s begins.</summary>
+    public DateTime StartOfDay(DateTime now, int days)
+    {
+        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(now, DateTimeKind.Utc), Zone);
+        var midnight = DateTime.SpecifyKind(local.Date.AddDays(days), DateTimeKind.Unspecified);
+        if (Zone.IsInvalidTime(midnight)) midnight = midnight.AddHours(1);
+        return TimeZoneInfo.ConvertTimeToUtc(midnight, Zone);
     }
 
     /// <summary>Schedules a card after an answer; returns the card as it now is.</summary>

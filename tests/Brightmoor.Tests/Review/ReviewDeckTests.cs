@@ -126,6 +126,21 @@ public class ReviewDeckTests
         Assert.Equal([3], back.Finished.listening);
     }
 
+    [Fact]
+    public void Today_ends_at_the_learners_midnight()
+    {
+        var lesson = new Lesson();
+        lesson.personalReadingCharacters.Add(Char("你", "you"));
+        var deck = new ReviewDeck { Zone = TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8") };
+        // Created at 17:00 UTC on the 15th: already the 16th for the learner, so due "today" until 16:00 UTC on the 16th.
+        var created = new DateTime(2027, 1, 15, 17, 0, 0, DateTimeKind.Utc);
+        deck.Reconcile([lesson], created);
+        Assert.Equal(new DateTime(2027, 1, 16, 16, 0, 0, DateTimeKind.Utc), deck.StartOfDay(created, 1));
+        Assert.Equal(1, deck.CountDueToday(created));
+        Assert.Equal([1, 0, 0], deck.DuePerDay(created, 3));
+        Assert.Equal(0, deck.CountDueToday(new DateTime(2027, 1, 15, 15, 0, 0, DateTimeKind.Utc)));
+    }
+
     private static Character Char(string chinese, string english) => new() { chinese = chinese, english = english, pinyin = "", lessonNumber = 1 };
 
     private sealed class TempDir : IDisposable
