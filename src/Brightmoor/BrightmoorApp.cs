@@ -11,11 +11,15 @@ public static class BrightmoorApp
     {
         ArgumentNullException.ThrowIfNull(game);
         game.BackgroundColor = Palette.Background;
+        // Through Register, never game.RegisterScreen, so that every screen carries the notice.
         Register(game, ScreenNames.MainMenu, MainMenuScreen.Build);
         Register(game, ScreenNames.LessonMenu, LessonMenuScreen.Build);
         Register(game, ScreenNames.Writing, WritingScreen.Build);
         Register(game, ScreenNames.Reading, ReadingScreen.Build);
         Register(game, ScreenNames.Listening, ListeningScreen.Build);
+        Register(game, ScreenNames.Rearranging, RearrangingScreen.Build);
+        Register(game, ScreenNames.Identifying, IdentifyingScreen.Build);
+        Register(game, ScreenNames.Quiz, QuizScreen.Build);
     }
 
     /// <summary>Every screen ends with the notice, so damage found or a failed save is told wherever the learner is.</summary>
