@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Brightmoor.Engine.Scripting;
 
 namespace Brightmoor.Engine.Testing;
 
