@@ -19,13 +19,14 @@ public static class LessonMenuScreen
         var lesson = game.Store.HasKey(LessonKeys.ForLesson(lessonNumber)) ? game.Store.Load<Lesson>(LessonKeys.ForLesson(lessonNumber)) : null;
 
         var header = ScreenChrome.HeaderBar(root);
-        Ui.ButtonAt(header, "BackButton", "← Lessons", scenes.LoadMainMenu, Ui.MiddleLeft, 56, 0, 260, 84, ButtonStyle.Secondary, 36);
+        ScreenChrome.BackButton(header, "← Lessons", scenes.LoadMainMenu, 260, TextSize.ButtonMedium);
         var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 700, 90);
         menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);
         var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
         Ui.Text(sub, Subtitle(lesson), 30, Palette.MutedInk);
-        Ui.ButtonAt(header, "HelpButton", "Help", () => menu.helpPanel?.SetActive(true), Ui.MiddleRight, -56, 0, 190, 84, ButtonStyle.Secondary, 34);
-        Ui.ButtonAt(header, "LessonWordsButton", "Lesson words", () => menu.introductionPanel?.SetActive(true), Ui.MiddleRight, -266, 0, 300, 84, ButtonStyle.Secondary, 34);
+        Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
+            new("HelpButton", "Help", 190, () => menu.helpPanel?.SetActive(true)),
+            new("LessonWordsButton", "Lesson words", 300, () => menu.introductionPanel?.SetActive(true)));
 
         var panel = root.CreateChild("LessonPanel").Stretch(56, 130, 56, ScreenChrome.HeaderHeight + 56);
         menu.lessonPanel = panel;

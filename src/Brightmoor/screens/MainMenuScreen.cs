@@ -27,6 +27,9 @@ public static class MainMenuScreen
         + "The recordings were made with the espeak-ng speech synthesiser.<br><br>"
         + "Your lists and settings are kept on this computer only.";
 
+    // The start screen's header buttons are all one size, a little lower than the other screens'.
+    private static readonly System.Numerics.Vector2 StartHeaderButton = new(190, 80);
+
     public static void Build(Element root)
     {
         ScreenChrome.Background(root);
@@ -37,18 +40,11 @@ public static class MainMenuScreen
         scenes.sceneNames = [.. ScreenNames.All];
 
         var header = ScreenChrome.Header(root, "Brightmoor", "Learn to read, write and recognise Chinese characters", out _);
-        float x = -56;
-        foreach (var (name, text, action) in new (string, string, Action)[]
-                 {
-                     ("QuitButton", "Quit", () => root.Game.Quit()),
-                     ("AboutButton", "About", () => menu.aboutPanel?.SetActive(true)),
-                     ("HelpButton", "Help", () => menu.helpPanel?.SetActive(true)),
-                     ("SettingsButton", "Settings", () => menu.settingsPanel?.SetActive(true)),
-                 })
-        {
-            Ui.ButtonAt(header, name, text, action, Ui.MiddleRight, x, 0, 190, 80, ButtonStyle.Secondary, 34);
-            x -= 210;
-        }
+        Ui.HeaderButtons(header, StartHeaderButton.Y,
+            new("QuitButton", "Quit", StartHeaderButton.X, root.Game.Quit),
+            new("AboutButton", "About", StartHeaderButton.X, () => menu.aboutPanel?.SetActive(true)),
+            new("HelpButton", "Help", StartHeaderButton.X, () => menu.helpPanel?.SetActive(true)),
+            new("SettingsButton", "Settings", StartHeaderButton.X, () => menu.settingsPanel?.SetActive(true)));
 
         BuildLessonPanel(root, menu, scenes);
         BuildIntroduction(root, menu);
