@@ -160,18 +160,12 @@ public static class ActivityChrome
         }
 
         var missed = Ui.Box(body, "Missed", Ui.TopRight, 0, 0, 680, 560);
-        var heading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
+        test.resultHeading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
         var listCard = Ui.Fill(missed, "MissedCard", 0, 0, 0, 76);
         Ui.Card(listCard, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
-        var none = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
-            "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft);
+        test.noMissesText = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
+            "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft).Element;
         test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");
-        test.onResultsShown = () =>
-        {
-            int misses = test.incorrectAnswers.Count;
-            none.Element.SetActive(misses == 0);
-            heading.Text = misses == 0 ? "Nothing to revise" : "To revise (now in your personal list)";
-        };
 
         var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, 320, 96, ButtonStyle.Primary, 38);
         Ui.ButtonAt(body, "ResultPersonalListButton", "Personal list", () =>

@@ -38,7 +38,7 @@ public static class LessonMenuScreen
             info[a.Key] = ScreenChrome.TextDialog(root, a.Key + "Panel", a.Title, a.Details, 1100, 640);
         foreach (var a in ActivityInfo.All)
         {
-            var card = ActivityCard(panel, a, () => Open(game, scenes, a, root), info[a.Key]);
+            var card = ActivityCard(panel, a, () => menu.OpenActivity(a), info[a.Key]);
             if (a == ActivityInfo.Identifying) menu.identifyingButton = card;
             if (a == ActivityInfo.WordSearch) menu.wordSearchButton = card;
         }
@@ -56,8 +56,7 @@ public static class LessonMenuScreen
             + "A good order is writing first, to meet the characters, then reading and listening to test yourself. "
             + "Your personal lists keep the characters you add or miss.<br><br>Escape or the Lessons button takes you back.");
         menu.introductionPanel = WordsDialog(root, lessonNumber, lesson);
-        var toast = ScreenChrome.Toast(root);
-        root.Tag = toast;
+        menu.toast = ScreenChrome.Toast(root);
     }
 
     private static string Subtitle(Lesson? lesson)
@@ -66,19 +65,6 @@ public static class LessonMenuScreen
         var words = lesson.characters.Select(c => c.chinese).Where(c => !string.IsNullOrEmpty(c)).Take(6);
         return string.Join("  ", words) + (lesson.characters.Count > 6 ? "  …" : "") + "   ·   "
             + lesson.characters.Count.ToString(CultureInfo.InvariantCulture) + " characters and words";
-    }
-
-    private static void Open(Game game, SceneManager scenes, ActivityInfo a, Element root)
-    {
-        int index = ScreenNames.IndexOf(a.Screen);
-        if (!game.HasScreen(a.Screen))
-        {
-            // Still logged by the switcher; the learner is told too.
-            scenes.LoadScene(index);
-            (root.Tag as Toast)?.Show($"{a.Title} is not ready yet.");
-            return;
-        }
-        scenes.LoadScene(index);
     }
 
     private static Element ActivityCard(Element parent, ActivityInfo a, Action open, Element infoPanel)

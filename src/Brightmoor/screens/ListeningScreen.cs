@@ -30,7 +30,7 @@ public static class ListeningScreen
         ActivityChrome.ResultPanel(root, m);
         Settings(root, m);
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Listening practice", HelpText, 1300, 800);
-        root.Tag = ScreenChrome.Toast(root);
+        m.toast = ScreenChrome.Toast(root);
     }
 
     private static void SoundCard(Element panel, ListenManager m)

@@ -50,8 +50,7 @@ public static class MainMenuScreen
         BuildIntroduction(root, menu);
         BuildCharacterList(root, menu);
         BuildDialogs(root, menu);
-        var toast = ScreenChrome.Toast(root);
-        root.Tag = toast;
+        menu.toast = ScreenChrome.Toast(root);
     }
 
     private static Element MainArea(Element root, string name)
@@ -127,15 +126,7 @@ public static class MainMenuScreen
         l.LineSpacing = 1.08f;
         l.AutoSize = true;
         l.MinFontSize = 24;
-        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", () =>
-        {
-            panel.SetActive(false);
-            menu.lessonPanel?.SetActive(true);
-            var first = menu.lessonPanel?.Find("Lesson1Button");
-            root.Game.EventSystem.DefaultSelection = first;
-            if (root.Game.EventSystem.KeyboardFocusVisible && first?.GetComponent<Selectable>() is { } s)
-                root.Game.EventSystem.SelectWithKeyboard(s);
-        }, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
+        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", menu.ContinueFromIntroduction, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
     }
 
     private static void BuildCharacterList(Element root, MainMenu menu)
@@ -192,7 +183,6 @@ public static class MainMenuScreen
 
         var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800);
         menu.settingsPanel = settings;
-        settings.Tag = settingsBody;
         IntroductionToggle(settingsBody);
         Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
         Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -190, 1080, 60), "Text",
@@ -209,9 +199,9 @@ public static class MainMenuScreen
                 Ui.TopLeft, 0, y, 520, 80, ButtonStyle.Secondary, 34);
             y -= 100;
         }
-        menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ClearWritingList);
-        menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ClearReadingList);
-        menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ClearListeningList);
+        menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ConfirmClearWritingList);
+        menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ConfirmClearReadingList);
+        menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ConfirmClearListeningList);
     }
 
     /// <summary>The remembered switch that shows the introduction at the next start.</summary>
@@ -234,18 +224,13 @@ public static class MainMenuScreen
             "Show the introduction when Brightmoor starts", 36, Palette.Ink);
     }
 
-    private static Element Confirmation(Element root, string kind, Action clear)
+    private static Element Confirmation(Element root, string kind, Action confirm)
     {
         string lower = kind.ToLowerInvariant();
         var (panel, body) = ScreenChrome.Dialog(root, kind + "ConfirmationPanel", $"Clear {lower} lists?", 1000, 520);
         Ui.TextChild(Ui.Fill(body, "Question", 0, 120, 0, 0), "Text",
             $"This empties the personal {lower} list of every lesson.", 36, Palette.Ink, TextAlignment.TopLeft);
-        Ui.ButtonAt(body, "ConfirmButton", "Clear", () =>
-        {
-            clear();
-            panel.SetActive(false);
-            (root.Tag as Toast)?.Show($"Your {lower} lists are empty now.");
-        }, Ui.BottomLeft, 0, 0, 300, 90, ButtonStyle.Danger, 38);
+        Ui.ButtonAt(body, "ConfirmButton", "Clear", confirm, Ui.BottomLeft, 0, 0, 300, 90, ButtonStyle.Danger, 38);
         Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, 90, ButtonStyle.Secondary, 38);
         return panel;
     }

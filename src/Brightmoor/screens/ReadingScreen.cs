@@ -31,7 +31,7 @@ public static class ReadingScreen
         ActivityChrome.ResultPanel(root, m);
         Settings(root, m);
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Reading practice", HelpText, 1300, 800);
-        root.Tag = ScreenChrome.Toast(root);
+        m.toast = ScreenChrome.Toast(root);
     }
 
     /// <summary>The large square card on which the character is drawn; its colour gives the feedback.</summary>

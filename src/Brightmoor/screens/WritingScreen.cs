@@ -84,8 +84,7 @@ public static class WritingScreen
         listPanel = ListDialog(root, manager);
         SettingsDialog(root, manager, marks);
         manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Writing practice", HelpText, 1300, 820);
-        var toast = ScreenChrome.Toast(root);
-        root.Tag = toast;
+        manager.toast = ScreenChrome.Toast(root);
 
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
@@ -329,18 +328,7 @@ public static class WritingScreen
         }
 
         IconTextButton(card, "ClearButton", "Clear", WritingIcons.Clear, -694, canvas.ClearCanvas, ButtonStyle.Secondary);
-        IconTextButton(card, "SaveButton", "Save", WritingIcons.Save, -774, () => Save(root, canvas), ButtonStyle.Primary);
-    }
-
-    private static void Save(Element root, DrawingCanvas canvas)
-    {
-        var game = root.Game;
-        if (canvas.textureDrawingAux is null) return;
-        int errors = game.Log.Entries.Count(e => e.Level == LogLevel.Error);
-        canvas.SaveToFile();
-        bool failed = game.Log.Entries.Count(e => e.Level == LogLevel.Error) > errors;
-        var path = Path.Combine(game.PersistentDataPath, DrawingCanvas.FILENAME);
-        (root.Tag as Toast)?.Show(failed ? "Your drawing could not be saved." : "Saved as " + path, 4);
+        IconTextButton(card, "SaveButton", "Save", WritingIcons.Save, -774, m.SaveDrawing, ButtonStyle.Primary);
     }
 
     private static void Heading(Element card, string name, string text, float top) =>
