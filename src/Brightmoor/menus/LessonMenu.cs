@@ -29,7 +29,7 @@ public sealed class LessonMenu : Component
         {
             lessonPanel.SetActive(false);
             if (titleText is not null)
-                titleText.Text = "Lesson " + appData.selectedLesson.ToString(CultureInfo.InvariantCulture);
+                titleText.Text = "Lesson " + LessonOpening.Selected(Game, appDataTemplate).Number.ToString(CultureInfo.InvariantCulture);
         }
         foreach (var p in new[] { introductionPanel, helpPanel, writingPanel, readingPanel, listeningPanel, rearrangingPanel, wordSearchPanel, identifyingPanel })
             p?.SetActive(false);
@@ -38,8 +38,7 @@ public sealed class LessonMenu : Component
     protected override void Start()
     {
         lessonPanel?.SetActive(true);
-        int lesson = appData?.selectedLesson ?? 0;
-        bool identifying = OffersIdentifying(lesson);
+        bool identifying = OffersIdentifying(LessonOpening.Selected(Game, appDataTemplate).Number);
         identifyingButton?.SetActive(identifying);
         wordSearchButton?.SetActive(!identifying);
     }

@@ -70,7 +70,7 @@ public sealed class MainMenu : Component
     /// <summary>Rebuilds the list of every character of every lesson, sorted by pinyin.</summary>
     public void ShowLessonList()
     {
-        int lessons = appData?.numberOfLessons ?? 16;
+        int lessons = LessonOpening.Count(Game);
         var gathered = new List<Character>();
         foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
             foreach (var c in lesson.characters)
@@ -142,7 +142,7 @@ public sealed class MainMenu : Component
 
     private void ClearLists(Action<Lesson> clear)
     {
-        int lessons = appData?.numberOfLessons ?? 16;
+        int lessons = LessonOpening.Count(Game);
         using var batch = Game.Store.BeginBatch();
         foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
         {

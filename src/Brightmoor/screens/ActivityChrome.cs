@@ -63,7 +63,7 @@ public static class ActivityChrome
     public static string LessonSubtitle(Game game, string what)
     {
         ArgumentNullException.ThrowIfNull(game);
-        int n = game.FindObjectOfType<AppData>()?.selectedLesson ?? 0;
+        int n = LessonOpening.Selected(game).Number;
         return "Lesson " + n.ToString(CultureInfo.InvariantCulture) + "  ·  " + what;
     }
 

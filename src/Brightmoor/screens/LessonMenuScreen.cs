@@ -14,9 +14,7 @@ public static class LessonMenuScreen
         menu.appDataTemplate = AppData.DefaultTemplate;
         var scenes = root.AddComponent<SceneManager>();
         scenes.sceneNames = [.. ScreenNames.All];
-        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        int lessonNumber = app.selectedLesson;
-        var lesson = game.Store.HasKey(LessonKeys.ForLesson(lessonNumber)) ? game.Store.Load<Lesson>(LessonKeys.ForLesson(lessonNumber)) : null;
+        var (lessonNumber, lesson) = LessonOpening.Selected(game);
 
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Lessons", scenes.LoadMainMenu, 260, TextSize.ButtonMedium);

@@ -73,7 +73,7 @@ public static class MainMenuScreen
         layout.columns = 4;
         layout.spacing = 24;
         var samples = LessonSamples(root.Game);
-        int lessons = menu.appData?.numberOfLessons ?? 16;
+        int lessons = LessonOpening.Count(root.Game);
         for (int n = 1; n <= lessons; n++)
         {
             int lesson = n;
@@ -96,9 +96,8 @@ public static class MainMenuScreen
     /// <summary>The first few characters of each lesson, to show on its button.</summary>
     private static Dictionary<int, string> LessonSamples(Game game)
     {
-        var app = game.FindObjectOfType<AppData>();
         var result = new Dictionary<int, string>();
-        foreach (var (n, lesson) in LessonOpening.All(game, app?.numberOfLessons ?? 16))
+        foreach (var (n, lesson) in LessonOpening.All(game, LessonOpening.Count(game)))
         {
             var parts = new List<string>();
             int length = 0;

@@ -43,7 +43,6 @@ public static class WritingScreen
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
         ScreenChrome.Background(root);
-        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
         var audio = root.AddComponent<AudioSource>();
         var keys = root.AddComponent<WritingKeys>();
         var marks = root.AddComponent<ActiveMarks>();
@@ -58,7 +57,7 @@ public static class WritingScreen
         manager.audioSource = audio;
         manager.drawingCanvas = canvas;
         Element? listPanel = null;
-        Header(root, app.selectedLesson, manager, () => listPanel);
+        Header(root, LessonOpening.Selected(game).Number, manager, () => listPanel);
 
         var normal = Ui.Fill(root, "WritingPanel");
         manager.writingPanel = normal;

@@ -73,7 +73,7 @@ public abstract class ChoiceTest : Component
         settingsPanel?.SetActive(false);
         helpPanel?.SetActive(false);
         resultPanel?.SetActive(false);
-        lesson = LessonOpening.Open(Game, appDataTemplate, ref lessonNumber);
+        (lessonNumber, lesson) = LessonOpening.Selected(Game, appDataTemplate);
         if (lesson is null) return;
         characters = [.. QuestionSource(lesson)];
         OnOpened();

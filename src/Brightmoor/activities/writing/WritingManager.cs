@@ -91,7 +91,7 @@ public sealed class WritingManager : Component
         drawingCanvas ??= Game.FindObjectOfType<DrawingCanvas>();
         settingsPanel?.SetActive(true);
         helpPanel?.SetActive(true);
-        lesson = LessonOpening.Open(Game, appDataTemplate, ref lessonNumber);
+        (lessonNumber, lesson) = LessonOpening.Selected(Game, appDataTemplate);
         if (lesson is null) return;
         animator = writingPanel?.GetComponentInChildren<StrokeAnimator>(true);
         if (animator is not null) animator.Set = AnimationSetName;
