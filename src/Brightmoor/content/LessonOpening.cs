@@ -17,6 +17,20 @@ public static class LessonOpening
         return new SelectedLesson(number, Load(game, number));
     }
 
+    /// <summary>
+    /// The same for a controller that keeps a lesson number of its own: the selected lesson replaces
+    /// it only when there is an application object (created unless <paramref name="createAppData"/>
+    /// is false) and the selection is at least <paramref name="minimumSelected"/>.
+    /// </summary>
+    public static Lesson? Open(Game game, Template? appDataTemplate, ref int lessonNumber,
+        bool createAppData = true, int minimumSelected = int.MinValue)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var app = createAppData ? AppData.FindOrCreate(game, appDataTemplate) : game.FindObjectOfType<AppData>();
+        if (app is not null && app.selectedLesson >= minimumSelected) lessonNumber = app.selectedLesson;
+        return Load(game, lessonNumber);
+    }
+
     /// <summary>How many lessons there are, as the application object says.</summary>
     public static int Count(Game game)
     {
