@@ -9,27 +9,45 @@ namespace Brightmoor;
 public static class LessonOpening
 {
     /// <summary>
-    /// Finds (or, when allowed, creates) the application object, takes its selected lesson as the
-    /// screen's lesson number, and loads that lesson. Returns null when the store lacks the key,
-    /// and the screen then stays empty.
+    /// The selected lesson and its record, as every screen and controller reads them: finds (or
+    /// creates) the application object, takes its selected lesson and loads that lesson. The record
+    /// is null when the store lacks the key or cannot read it, and the screen then stays empty.
     /// </summary>
-    /// <param name="lessonNumber">The screen's own number; replaced by the selected lesson when one could be had.</param>
-    /// <param name="minimumSelected">The selected lesson is taken only when it is at least this.</param>
+    public static SelectedLesson Selected(Game game, Template? appDataTemplate = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        int number = AppData.FindOrCreate(game, appDataTemplate ?? AppData.DefaultTemplate).selectedLesson;
+        return new SelectedLesson(number, Load(game, number));
+    }
+
+    /// <summary>
+    /// The same for a controller that keeps a lesson number of its own: the selected lesson replaces
+    /// it only when there is an application object (created unless <paramref name="createAppData"/>
+    /// is false) and the selection is at least <paramref name="minimumSelected"/>.
+    /// </summary>
     public static Lesson? Open(Game game, Template? appDataTemplate, ref int lessonNumber,
-        bool createAppData = true, bool testKeyExists = true, int minimumSelected = int.MinValue)
+        bool createAppData = true, int minimumSelected = int.MinValue)
     {
         ArgumentNullException.ThrowIfNull(game);
         var app = createAppData ? AppData.FindOrCreate(game, appDataTemplate) : game.FindObjectOfType<AppData>();
         if (app is not null && app.selectedLesson >= minimumSelected) lessonNumber = app.selectedLesson;
-        if (testKeyExists && !game.Store.HasKey(LessonKeys.ForLesson(lessonNumber))) return null;
         return Load(game, lessonNumber);
     }
 
-    /// <summary>The stored lesson as a fresh copy, or null (logged) when it is missing or not sound.</summary>
+    /// <summary>How many lessons there are, as the application object says.</summary>
+    public static int Count(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.FindObjectOfType<AppData>()?.numberOfLessons ?? AppData.DefaultNumberOfLessons;
+    }
+
+    /// <summary>The stored lesson as a fresh copy, or null (logged when present) when it is missing or not sound.</summary>
     public static Lesson? Load(Game game, int lessonNumber)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (game.Store.TryLoad<Lesson>(LessonKeys.ForLesson(lessonNumber), out var lesson, out var problem))
+        var key = LessonKeys.ForLesson(lessonNumber);
+        if (!game.Store.HasKey(key)) return null;
+        if (game.Store.TryLoad<Lesson>(key, out var lesson, out var problem))
             problem = LessonCheck.Problem(lesson);
         if (problem is null) return lesson;
         game.Log.Error($"[LessonOpening] Lesson {lessonNumber} cannot be loaded: {problem}");

@@ -108,19 +108,18 @@ public sealed class TextureDrawingAux
 
     /// <summary>
     /// Writes the image as PNG, top row first, to <paramref name="game"/>'s persistent data folder,
-    /// replacing a file of that name in one step. A failure is logged and its reason returned; the
-    /// drawing stays on the canvas and the previous file is kept.
+    /// replacing a file of that name in one step. Returns the path written, or null when it failed
+    /// (and is logged); the drawing stays on the canvas and the previous file is kept either way.
     /// </summary>
-    /// <returns>null when the file was written, else why not.</returns>
     public string? SaveToFile(string file, Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
         byte[] png = texture.EncodeToPng();
         string path = Path.Combine(game.PersistentDataPath, file);
         string? failure = SafeFileWriter.TryWrite(path, png);
-        if (failure is not null)
-            game.Log.Error("[TextureDrawingAux] Could not save the drawing to " + path + ": " + failure);
-        return failure;
+        if (failure is null) return path;
+        game.Log.Error("[TextureDrawingAux] Could not save the drawing to " + path + ": " + failure);
+        return null;
     }
 
     public void SetPixel(int x, int y, Color32 color, bool eraserMode)
