@@ -34,7 +34,7 @@ public static class RearrangingScreen
         m.audioSource = audio;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
         ActivityChrome.Header(root, "Sentences", ActivityChrome.LessonSubtitle(game, "build what you hear"),
-            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
 
         PartOne(root, m);
         PartTwo(root, m);
