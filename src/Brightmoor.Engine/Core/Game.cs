@@ -104,11 +104,22 @@ public sealed partial class Game
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    /// <summary>Hands a web or mail address to the platform; anything else (files, programs) is refused and logged.</summary>
+    public bool OpenUrl(string url)
     {
+        if (!IsWebAddress(url))
+        {
+            Log.Warning($"[Game] Not opening \"{url}\": only web and mail links are opened.");
+            return false;
+        }
         if (Options.OpenUrl is null) Log.Info($"[Game] Open {url}");
         else Options.OpenUrl(url);
+        return true;
     }
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto);
 
     /// <summary>
     /// One frame of the main loop: starts, input events, Update, routines, LateUpdate, layout,
