@@ -30,19 +30,33 @@ internal static class ScreenBench
         Frames(game, 2);
         game.FindElement("IntroContinueButton")?.GetComponent<Button>()?.Press();
         Frames(game, 30);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate).selectedLesson = 2;
         return game;
+    }
+
+    /// <summary>The lesson a screen is opened with: identifying comes with odd lessons from 3 on.</summary>
+    public static int LessonFor(string screen) => screen == ScreenNames.Identifying ? 3 : 2;
+
+    /// <summary>Opens a screen of its lesson from wherever the game is.</summary>
+    public static void Open(Game game, string screen)
+    {
+        AppData.FindOrCreate(game, AppData.DefaultTemplate).selectedLesson = LessonFor(screen);
+        game.LoadScreen(screen);
     }
 
     /// <summary>Opens a screen and lets it settle, as a learner finds it a few seconds later.</summary>
     public static void Settle(Game game, string screen)
     {
         Frames(game, 120);
-        // The writing screen at rest shows a character's finished animation.
+        // The writing screen at rest shows a character's finished animation; the quiz, its first question.
         if (screen == ScreenNames.Writing)
         {
             game.FindElement("CharacterButton1")?.GetComponent<Button>()?.Press();
             Frames(game, 300);
+        }
+        else if (screen == ScreenNames.Quiz)
+        {
+            game.FindElement("StartButton")?.GetComponent<Button>()?.Press();
+            Frames(game, 120);
         }
     }
 

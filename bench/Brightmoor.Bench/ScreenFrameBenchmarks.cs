@@ -25,7 +25,7 @@ public class ScreenFrameBenchmarks
     public void Setup()
     {
         game = ScreenBench.Start();
-        if (Screen != ScreenNames.MainMenu) game.LoadScreen(Screen);
+        if (Screen != ScreenNames.MainMenu) ScreenBench.Open(game, Screen);
         ScreenBench.Settle(game, Screen);
     }
 

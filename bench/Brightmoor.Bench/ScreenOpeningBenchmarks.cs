@@ -28,6 +28,7 @@ public class ScreenOpeningBenchmarks
     {
         BrightmoorApp.PrepareArt();
         game = ScreenBench.Start();
+        AppData.FindOrCreate(game, AppData.DefaultTemplate).selectedLesson = ScreenBench.LessonFor(Screen);
     }
 
     [Benchmark]
