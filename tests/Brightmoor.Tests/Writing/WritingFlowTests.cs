@@ -141,7 +141,7 @@ public sealed class WritingFlowTests
             Assert.True(w.Animator.Element.ActiveInHierarchy);
             var image = full ? w.Manager.drawingImage2! : w.Manager.drawingImage!;
             Assert.Same(image, w.Canvas.imageCanvas);
-            Assert.Equal((1, (int)image.Element.Size.X), (w.Canvas.textureDrawingAux!.Scale, w.Canvas.textureDrawingAux.Width));
+            Assert.Equal((2, 2 * (int)image.Element.Size.X), (w.Canvas.textureDrawingAux!.Scale, w.Canvas.textureDrawingAux.Width));
             Assert.Same(w.Canvas.textureDrawingAux.texture, image.Sprite?.Texture.Image);
         }
         Assert.Equal(14, w.Manager.content2!.Children.Count(c => !c.IsDestroyed));
