@@ -100,7 +100,8 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
         textureDrawingAux.ClearToBackground(eraseColor);
     }
 
-    public void SaveToFile() => textureDrawingAux?.SaveToFile(FILENAME, Game);
+    /// <summary>Saves the drawing as <see cref="FILENAME"/>; returns the path written, or null when nothing was.</summary>
+    public string? SaveToFile() => textureDrawingAux?.SaveToFile(FILENAME, Game);
 
     public void OnPointerDown(PointerEventData eventData)
     {
