@@ -25,11 +25,13 @@ public sealed class KeyShortcuts : Component
 
     protected override void Update()
     {
-        if (ModalPanel.Topmost(Game, null) is not null) return;
         foreach (var (key, target) in keys)
         {
+            if (!Game.Input.GetKeyDown(key)) continue;
+            // Looking for a dialog walks the screen, so it waits for a key to be pressed.
+            if (ModalPanel.Topmost(Game, null) is not null) return;
             // One key may serve several buttons of which one is shown at a time.
-            if (!Game.Input.GetKeyDown(key) || target() is not { } b || !b.Element.ActiveInHierarchy || !b.IsInteractable()) continue;
+            if (target() is not { } b || !b.Element.ActiveInHierarchy || !b.IsInteractable()) continue;
             b.Press();
             return;
         }
