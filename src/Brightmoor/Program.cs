@@ -102,8 +102,12 @@ internal static class Program
             bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
             window.FirstFrameShown = () =>
             {
-                // The pictures of the writing screen are painted while the learner looks at the first one.
-                Task.Run(BrightmoorApp.PrepareArt);
+                // While the learner looks at the first screen, the others' pictures are painted and their code compiled.
+                Task.Run(() =>
+                {
+                    BrightmoorApp.PrepareArt();
+                    BrightmoorApp.PrepareScreens(assets);
+                });
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.
                 var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
