@@ -116,7 +116,8 @@ internal static class Program
             };
             window.Run(game, runner);
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
-                Console.Error.WriteLine($"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nglyphs: {window.FontSummary}");
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nframe: {window.FrameTotals}\nworst frame after the first second: {window.FrameTotals.MaxFrom(60):0.000} ms\nglyphs: {window.FontSummary}"));
             return runner?.ExitCode ?? 0;
         }
         finally
