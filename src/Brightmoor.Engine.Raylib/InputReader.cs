@@ -3,16 +3,43 @@ using Raylib_cs;
 
 namespace Brightmoor.Engine.RaylibBackend;
 
-/// <summary>Reads mouse, touch and keyboard into the engine's snapshot for one frame.</summary>
+/// <summary>
+/// Reads mouse, touch and keyboard into the engine's snapshot for one frame, with every press and
+/// release of the frame in order: a click or a key tap shorter than a frame is not lost.
+/// </summary>
 internal static class InputReader
 {
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, string> KeyNames = BuildKeyNames();
+    private static ReleaseLatch? latch;
+    private static bool latchTried;
+    private static bool wasDown;
 
     public static InputSnapshot Read(Game game)
     {
+        if (!latchTried)
+        {
+            latchTried = true;
+            latch = ReleaseLatch.TryCreate();
+        }
         var mouse = Raylib.GetMousePosition();
+        var at = game.FromPixels(mouse);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pointers = new List<PointerState>(2) { new(PointerState.MouseId, game.FromPixels(mouse), down) };
+        var changes = new List<PointerState>(2);
+        if (latch?.TakeRelease() == true)
+        {
+            // Released since the last frame: pressed and released within it when it was up before,
+            // pressed again after the release when it is down now.
+            if (!wasDown) changes.Add(new(PointerState.MouseId, at, true));
+            changes.Add(new(PointerState.MouseId, at, false));
+            if (down) changes.Add(new(PointerState.MouseId, at, true));
+        }
+        else if (down != wasDown)
+        {
+            changes.Add(new(PointerState.MouseId, at, down));
+        }
+        wasDown = down;
+        var pointers = new List<PointerState>(2) { new(PointerState.MouseId, at, down) };
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
         {
@@ -24,16 +51,30 @@ internal static class InputReader
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, name) in Keys)
             if (Raylib.IsKeyDown(key)) keys.Add(name);
+        var presses = new List<KeyPress>();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyNames.TryGetValue(k, out var name)) presses.Add(new KeyPress(name));
+        foreach (var (key, name) in Keys)
+            if (Raylib.IsKeyPressedRepeat(key)) presses.Add(new KeyPress(name, Repeat: true));
         StringBuilder? typed = null;
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (Rune.IsValid(ch)) (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(ch));
         return new InputSnapshot
         {
             Pointers = pointers,
+            PointerChanges = changes,
+            KeyPresses = presses,
             Wheel = Raylib.GetMouseWheelMove(),
             KeysDown = keys,
             Text = typed?.ToString() ?? "",
         };
+    }
+
+    private static Dictionary<KeyboardKey, string> BuildKeyNames()
+    {
+        var names = new Dictionary<KeyboardKey, string>();
+        foreach (var (key, name) in BuildKeys()) names.TryAdd(key, name);
+        return names;
     }
 
     private static (KeyboardKey, string)[] BuildKeys()

@@ -76,6 +76,14 @@ internal static class Program
             return 1;
         }
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Brightmoor: {problem}");
+            Console.Error.WriteLine("Run it in a desktop session with OpenGL (the README lists the libraries), or on a virtual screen:");
+            Console.Error.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Brightmoor");
+            return 1;
+        }
+
         var log = new Log { Echo = Console.Error };
         var assets = AssetLocator.Find();
         using var window = RaylibWindow.Open("Brightmoor", 1280, 720, 960, 540, assets, log);

@@ -40,7 +40,8 @@ public static class ActivityChrome
     {
         ArgumentNullException.ThrowIfNull(root);
         var header = ScreenChrome.HeaderBar(root);
-        Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
+        Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34)
+            .Element.AddComponent<BackAction>();
         Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 460, 90), title, 64, Palette.Ink);
         var sub = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 460, 46), subtitle, 30, Palette.MutedInk);
         sub.AutoSize = true;

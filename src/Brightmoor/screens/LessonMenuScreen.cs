@@ -19,7 +19,8 @@ public static class LessonMenuScreen
         var lesson = game.Store.HasKey(LessonKeys.ForLesson(lessonNumber)) ? game.Store.Load<Lesson>(LessonKeys.ForLesson(lessonNumber)) : null;
 
         var header = ScreenChrome.HeaderBar(root);
-        Ui.ButtonAt(header, "BackButton", "← Lessons", scenes.LoadMainMenu, Ui.MiddleLeft, 56, 0, 260, 84, ButtonStyle.Secondary, 36);
+        Ui.ButtonAt(header, "BackButton", "← Lessons", scenes.LoadMainMenu, Ui.MiddleLeft, 56, 0, 260, 84, ButtonStyle.Secondary, 36)
+            .Element.AddComponent<BackAction>();
         var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 700, 90);
         menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);
         var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);

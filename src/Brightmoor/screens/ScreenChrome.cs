@@ -20,6 +20,7 @@ public static class ScreenChrome
         var header = root.CreateChild("Header");
         header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, HeaderHeight));
         Ui.Fill(header, Palette.Surface);
+        header.AddComponent<NavigationGroup>();
         var rule = header.CreateChild("Rule");
         rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
         Ui.Fill(rule, Palette.Divider);
