@@ -2,7 +2,12 @@ using System.Diagnostics;
 
 namespace Brightmoor.WindowTests;
 
+/// <summary>The X server's own input reaches whichever window is on top, so these run with no other window open.</summary>
+[CollectionDefinition(nameof(AloneOnTheDisplay), DisableParallelization = true)]
+public sealed class AloneOnTheDisplay;
+
 /// <summary>Clicks from the X server itself, pressed and released at once as a touchpad tap does.</summary>
+[Collection(nameof(AloneOnTheDisplay))]
 public sealed class QuickClickWindowTests : IDisposable
 {
     private readonly ProgramRun run = new();
@@ -29,7 +34,7 @@ public sealed class QuickClickWindowTests : IDisposable
             Assert.True(window.Length > 0, "the window did not appear");
             window = window.Split('\n')[0].Trim();
             // Let the first frames settle, then tap Quit (top right of the 1280 × 720 window) with no hold at all.
-            Thread.Sleep(1500);
+            Thread.Sleep(2500);
             Assert.True(Xdotool($"mousemove --window {window} 1180 50", out _));
             Thread.Sleep(300);
             Assert.True(Xdotool("click 1", out _));

@@ -261,8 +261,8 @@ public sealed class EventSystem
     }
 
     /// <summary>
-    /// Escape: the open dialog takes it when there is one, else the screen's back action; the
-    /// element drawn last asks first.
+    /// Escape: the open dialog takes it when there is one; else the screen's own uses of the key
+    /// (leaving full screen), the element drawn last first; else its back button.
     /// </summary>
     private void Cancel()
     {
@@ -270,8 +270,10 @@ public sealed class EventSystem
         var handlers = scope is null
             ? game.FindObjectsOfType<ICancelHandler>()
             : scope.GetComponents<ICancelHandler>().ToList();
-        for (int i = handlers.Count - 1; i >= 0; i--)
-            if (handlers[i] is Component { IsActiveAndEnabled: true } && handlers[i].OnCancel()) return;
+        foreach (bool back in new[] { false, true })
+            for (int i = handlers.Count - 1; i >= 0; i--)
+                if (handlers[i] is Component { IsActiveAndEnabled: true } && handlers[i] is BackAction == back && handlers[i].OnCancel())
+                    return;
     }
 
     /// <summary>
