@@ -14,6 +14,7 @@ public sealed class EventSystem
 
     private readonly Game game;
     private readonly Dictionary<int, PointerEventData> pointers = [];
+    private readonly List<int> ended = [];
     private Element? selected;
     private bool focusPending = true;
 
@@ -68,19 +69,24 @@ public sealed class EventSystem
     {
         var now = input.Current;
         // Presses and releases first, in the order they came, so that a click shorter than a frame still lands.
-        foreach (var change in now.PointerChanges) ProcessPointer(change, now, withWheel: false);
-        foreach (var p in now.Pointers) ProcessPointer(p, now, withWheel: true);
+        var changes = now.PointerChanges;
+        for (int i = 0; i < changes.Count; i++) ProcessPointer(changes[i], now, withWheel: false);
+        var current = now.Pointers;
+        for (int i = 0; i < current.Count; i++) ProcessPointer(current[i], now, withWheel: true);
         // Touches that ended release their pointer.
-        foreach (var id in pointers.Keys.ToArray())
+        ended.Clear();
+        foreach (var id in pointers.Keys)
+            if (id != PointerState.MouseId && !Holds(current, id)) ended.Add(id);
+        foreach (var id in ended)
         {
-            if (id == PointerState.MouseId || now.Pointers.Any(p => p.Id == id)) continue;
             var data = pointers[id];
             var last = new PointerState(id, data.Position, false);
             ProcessPointer(last, now, withWheel: false);
             if (data.PointerEnter is not null) ChangeHover(data, null);
             pointers.Remove(id);
         }
-        foreach (var key in input.Presses) ProcessKey(key, input);
+        var presses = input.Presses;
+        for (int i = 0; i < presses.Count; i++) ProcessKey(presses[i], input);
         FocusScreenStart();
     }
 
@@ -101,6 +107,13 @@ public sealed class EventSystem
             SelectWithKeyboard(first);
             focusPending = false;
         }
+    }
+
+    private static bool Holds(IReadOnlyList<PointerState> current, int id)
+    {
+        for (int i = 0; i < current.Count; i++)
+            if (current[i].Id == id) return true;
+        return false;
     }
 
     private void ProcessPointer(PointerState p, InputSnapshot snap, bool withWheel)
@@ -188,8 +201,8 @@ public sealed class EventSystem
     {
         var old = data.PointerEnter is { IsDestroyed: false } o ? o : null;
         if (old == hit) return;
-        var oldChain = Chain(old);
-        var newChain = Chain(hit);
+        var oldChain = Chain(old, []);
+        var newChain = Chain(hit, []);
         foreach (var e in oldChain)
             if (!newChain.Contains(e))
                 foreach (var h in e.GetComponents<IPointerExitHandler>().ToArray()) h.OnPointerExit(data);
@@ -199,11 +212,11 @@ public sealed class EventSystem
                 foreach (var h in e.GetComponents<IPointerEnterHandler>().ToArray()) h.OnPointerEnter(data);
     }
 
-    private static HashSet<Element> Chain(Element? e)
+    // The ancestors of an element and itself: a few, so a list is cheaper than a set.
+    private static List<Element> Chain(Element? e, List<Element> into)
     {
-        var set = new HashSet<Element>();
-        for (var x = e; x is not null; x = x.Parent) set.Add(x);
-        return set;
+        for (var x = e; x is not null; x = x.Parent) into.Add(x);
+        return into;
     }
 
     private void ProcessKey(KeyPress press, InputState input)
@@ -235,17 +248,7 @@ public sealed class EventSystem
         }
         if (press.Key == "tab")
         {
-            var order = TabOrder();
-            if (order.Count == 0) return;
-            int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
-            if (i < 0 && FirstSelectable() is { } start)
-            {
-                SelectWithKeyboard(start);
-                return;
-            }
-            bool back = input.GetKey("shift");
-            int next = i < 0 ? (back ? order.Count - 1 : 0) : (i + (back ? order.Count - 1 : 1)) % order.Count;
-            SelectWithKeyboard(order[next]);
+            Tab(current, input.GetKey("shift"));
             return;
         }
         if (press.Repeat) return;
@@ -313,6 +316,21 @@ public sealed class EventSystem
         return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
+    // Apart from ProcessKeys, whose every frame would otherwise allocate the lambdas' closure.
+    private void Tab(Element? current, bool back)
+    {
+        var order = TabOrder();
+        if (order.Count == 0) return;
+        int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
+        if (i < 0 && FirstSelectable() is { } start)
+        {
+            SelectWithKeyboard(start);
+            return;
+        }
+        int next = i < 0 ? (back ? order.Count - 1 : 0) : (i + (back ? order.Count - 1 : 1)) % order.Count;
+        SelectWithKeyboard(order[next]);
+    }
+
     private static bool UsesMove(Element e, MoveDirection dir)
     {
         foreach (var c in e.Components.ToArray())
@@ -347,15 +365,16 @@ public sealed class EventSystem
     private static void Visit(Element e, Vector2 point, ref Element? hit, bool rayOk)
     {
         if (!e.ActiveSelf) return;
-        if (rayOk)
-            foreach (var g in e.GetComponents<CanvasGroup>())
-                if (g.Enabled && !g.BlocksRaycasts) rayOk = false;
+        if (rayOk) rayOk = CanvasGroup.Allows(e, interaction: false);
         bool masked = e.GetComponent<RectMask>() is { Enabled: true };
         bool inside = e.ContainsWorldPoint(point);
         if (masked && !inside) return;
         if (rayOk && inside)
-            foreach (var g in e.GetComponents<Graphic>())
-                if (g.Enabled && g.RaycastTarget) { hit = e; break; }
+        {
+            var comps = e.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true }) { hit = e; break; }
+        }
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++) Visit(kids[i], point, ref hit, rayOk);
     }

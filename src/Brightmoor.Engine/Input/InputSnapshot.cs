@@ -25,7 +25,7 @@ public sealed record InputSnapshot
     public float Wheel { get; init; }
 
     /// <summary>Keys held down, by name: "return", "kp_enter", "escape", "tab", "up", "down", "left", "right", "pageup", "pagedown", "space", "backspace", "shift", "a".."z", "0".."9".</summary>
-    public IReadOnlySet<string> KeysDown { get; init; } = new HashSet<string>();
+    public IReadOnlySet<string> KeysDown { get; init; } = System.Collections.Frozen.FrozenSet<string>.Empty;
 
     /// <summary>
     /// The keys that went down this frame, in order, with the keyboard's repeats of held keys: a
@@ -40,8 +40,9 @@ public sealed record InputSnapshot
     {
         get
         {
-            foreach (var p in Pointers)
-                if (p.Id == PointerState.MouseId) return p;
+            var pointers = Pointers;
+            for (int i = 0; i < pointers.Count; i++)
+                if (pointers[i].Id == PointerState.MouseId) return pointers[i];
             return null;
         }
     }

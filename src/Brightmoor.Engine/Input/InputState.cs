@@ -58,6 +58,8 @@ public sealed class InputState
         Current = next;
         presses.Clear();
         presses.AddRange(next.KeyPresses);
+        // A frame at rest brings back the same set of held keys, and nothing went down.
+        if (ReferenceEquals(next.KeysDown, previous.KeysDown)) return;
         foreach (var key in next.KeysDown)
             if (!previous.KeysDown.Contains(key) && !presses.Exists(p => p.Key == key && !p.Repeat))
                 presses.Add(new KeyPress(key));
