@@ -198,13 +198,13 @@ public class SelectionTests
     {
         var pressed = new List<string>();
         using var host = Dialog(pressed);
-        // The selection left behind the dialog is not pressed.
+        // The selection left behind the dialog moves into it: Return presses the dialog's button.
         host.Press("return");
-        Assert.Empty(pressed);
-        host.Press("right");
-        Assert.Equal("Ok", host.Game.EventSystem.CurrentSelected?.Name);
-        host.Press("left").Press("left").Press("return");
         Assert.Equal(["Ok"], pressed);
+        host.Press("right");
+        Assert.Equal("Cancel", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("left").Press("left").Press("return");
+        Assert.Equal(["Ok", "Ok"], pressed);
         var seen = new List<string>();
         for (int i = 0; i < 4; i++)
         {

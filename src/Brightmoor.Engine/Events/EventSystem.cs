@@ -85,9 +85,19 @@ public sealed class EventSystem
             if (data.PointerEnter is not null) ChangeHover(data, null);
             pointers.Remove(id);
         }
+        KeepFocusInScope();
         var presses = input.Presses;
         for (int i = 0; i < presses.Count; i++) ProcessKey(presses[i], input);
         FocusScreenStart();
+    }
+
+    /// <summary>An open dialog holds the focus: a selection left behind it moves to the dialog's first control.</summary>
+    private void KeepFocusInScope()
+    {
+        if (NavigationScope is not { IsDestroyed: false, ActiveInHierarchy: true } scope) return;
+        for (var e = CurrentSelected; e is not null; e = e.Parent)
+            if (e == scope) return;
+        if (FirstSelectable() is { } first) SetSelected(first.Element);
     }
 
     /// <summary>
