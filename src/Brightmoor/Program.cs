@@ -7,7 +7,7 @@ namespace Brightmoor;
 internal static class Program
 {
     private const string Usage = """
-        Usage: Brightmoor [--data-dir DIR] [--script FILE]
+        Usage: Brightmoor [--data-dir DIR] [--script FILE] [--seed N]
 
         Learn to read, write and recognise Chinese characters.
 
@@ -15,6 +15,8 @@ internal static class Program
                            (default: $XDG_DATA_HOME/brightmoor, else ~/.local/share/brightmoor)
           --script FILE    play the commands in FILE in the window, then exit:
                            0 when every command ran and every expect held, 1 otherwise
+          --seed N         draw every shuffle, board and colour from one source seeded
+                           with the whole number N, so that a run can be repeated exactly
           --help           show this text
 
         Script commands, one a line (# starts a comment):
@@ -32,6 +34,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         string? dataDir = null, scriptPath = null;
+        int? seed = null;
         for (int i = 0; i < args.Length; i++)
         {
             var (name, inline) = SplitOption(args[i]);
@@ -40,6 +43,12 @@ internal static class Program
                 case "--help" or "-h" when inline is null:
                     Console.Out.Write(Usage);
                     return 0;
+                case "--seed":
+                    var seedText = inline ?? (i + 1 < args.Length ? args[++i] : null);
+                    if (!int.TryParse(seedText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                        return Fail("--seed needs a whole number");
+                    seed = n;
+                    break;
                 case "--data-dir" or "--script":
                     var value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return Fail($"{name} needs a value");
@@ -92,6 +101,7 @@ internal static class Program
                 AssetsPath = assets,
                 PersistentDataPath = dataDir,
                 Log = log,
+                Random = seed is { } s ? new SeededRandom(s) : new SeededRandom(),
                 Audio = audio,
                 TextMeasurer = window.TextMeasurer,
                 OpenUrl = window.OpenUrl,

@@ -67,6 +67,15 @@ public sealed partial class WordSearchController : Component
     /// <summary>The lesson whose words are played; null when the store held none.</summary>
     public Lesson? Lesson => lesson;
 
+    /// <summary>The character that stands for a category on the screens: the first of its first word.</summary>
+    public string CategoryGlyph(CategoryInfo category)
+    {
+        ArgumentNullException.ThrowIfNull(category);
+        return allCategoryWords.TryGetValue(category.categoryName, out List<string>? words) && words.Find(w => !string.IsNullOrEmpty(w)) is { } first
+            ? first[..1]
+            : "字";
+    }
+
     public void SetSelectedMode(int modeIndex) => SelectedMode = modeInfos[modeIndex];
 
     public void SetSelectedDifficulty(int difficultyIndex) => SelectedDifficulty = difficultyInfos[difficultyIndex];
