@@ -3,50 +3,73 @@ using Raylib_cs;
 
 namespace Brightmoor.Engine.RaylibBackend;
 
-/// <summary>Turns a frame's draw commands (layout units, y up) into Raylib calls (pixels, y down).</summary>
+/// <summary>
+/// Turns a frame's draw commands (layout units, y up) into Raylib calls (pixels, y down). Clips
+/// cut the quads themselves, so a clip change never ends the batch; only a rotated quad inside a
+/// clip needs the scissor.
+/// </summary>
 internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
 {
-    private readonly Stack<Rect> clips = new();
+    private Rectangle[] clips = new Rectangle[8];
+    private int depth;
 
     public void Paint(Game game, DrawList list)
     {
-        var commands = list.Commands;
-        text?.Prepare(commands, game.CanvasScale);
-        clips.Clear();
-        foreach (ref readonly var c in commands)
+        depth = 0;
+        foreach (ref readonly var c in list.Commands)
         {
+            Rectangle? clip = depth > 0 ? clips[depth - 1] : null;
             switch (c.Kind)
             {
                 case DrawKind.Rect:
-                    if (c.Rotation == 0) Raylib.DrawRectangleRec(Snap(game, c.Dest), ToRaylib(c.Color));
-                    else Raylib.DrawRectanglePro(Pivoted(game, c, out var o), o, -c.Rotation, ToRaylib(c.Color));
+                    if (c.Rotation == 0) ClippedQuad.DrawRectangle(Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    else
+                    {
+                        BeginRotated(clip);
+                        Raylib.DrawRectanglePro(Pivoted(game, c, out var o), o, -c.Rotation, ToRaylib(c.Color));
+                        EndRotated(clip);
+                    }
                     break;
                 case DrawKind.Texture:
                     if (c.Texture is null || !textures.TryGet(c.Texture, out var tex)) break;
                     var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-                    if (c.Rotation == 0) Raylib.DrawTexturePro(tex, src, Snap(game, c.Dest), Vector2.Zero, 0, ToRaylib(c.Color));
-                    else Raylib.DrawTexturePro(tex, src, Pivoted(game, c, out var to), to, -c.Rotation, ToRaylib(c.Color));
+                    if (c.Rotation == 0) ClippedQuad.DrawTexture(tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    else
+                    {
+                        BeginRotated(clip);
+                        Raylib.DrawTexturePro(tex, src, Pivoted(game, c, out var to), to, -c.Rotation, ToRaylib(c.Color));
+                        EndRotated(clip);
+                    }
                     break;
                 case DrawKind.Text:
-                    if (text is not null) text.Draw(c, game, ToRaylib(c.Color));
-                    else DrawFallbackText(game, c);
+                    if (text is not null) text.Draw(c, game, ToRaylib(c.Color), clip);
+                    else DrawFallbackText(game, c, clip);
                     break;
                 case DrawKind.Outline:
-                    Raylib.DrawRectangleLinesEx(Snap(game, c.Dest), MathF.Max(1, MathF.Round(c.Thickness * game.CanvasScale)), ToRaylib(c.Color));
+                    ClippedQuad.DrawOutline(Snap(game, c.Dest), MathF.Max(1, MathF.Round(c.Thickness * game.CanvasScale)), ToRaylib(c.Color), clip);
                     break;
                 case DrawKind.PushClip:
-                    clips.Push(c.Clip);
-                    Scissor(game, c.Clip);
+                    var r = Snap(game, c.Clip);
+                    if (depth == clips.Length) Array.Resize(ref clips, depth * 2);
+                    clips[depth++] = new Rectangle(r.X, r.Y, MathF.Max(0, r.Width), MathF.Max(0, r.Height));
                     break;
                 case DrawKind.PopClip:
-                    if (clips.Count > 0) clips.Pop();
-                    if (clips.Count == 0) Raylib.EndScissorMode();
-                    else Scissor(game, clips.Peek());
+                    if (depth > 0) depth--;
                     break;
             }
         }
-        if (clips.Count > 0) Raylib.EndScissorMode();
         textures.EndFrame();
+    }
+
+    // A turned quad cannot be cut as a rectangle; the scissor is set around it alone.
+    private static void BeginRotated(in Rectangle? clip)
+    {
+        if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+    }
+
+    private static void EndRotated(in Rectangle? clip)
+    {
+        if (clip is not null) Raylib.EndScissorMode();
     }
 
     // Edges on whole pixels keep rectangles sharp and let neighbouring slices meet without seams.
@@ -67,19 +90,16 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
         return new Rectangle(pivot.X, pivot.Y, c.Dest.Width * s, c.Dest.Height * s);
     }
 
-    private static void Scissor(Game game, Rect clip)
-    {
-        var r = Snap(game, clip);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)r.Width), Math.Max(0, (int)r.Height));
-    }
-
-    private static void DrawFallbackText(Game game, in DrawCommand c)
+    private static void DrawFallbackText(Game game, in DrawCommand c, in Rectangle? clip)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         float size = c.FontSize * game.CanvasScale;
         var top = game.ToPixels(new Vector2(c.Dest.X, c.Dest.YMax));
         float y = top.Y + (c.Dest.Height * game.CanvasScale - size) / 2;
+        // Only without a font file; the scissor is good enough for this.
+        BeginRotated(clip);
         Raylib.DrawTextEx(Raylib.GetFontDefault(), c.Text, new Vector2(top.X, y), size, size / 10, ToRaylib(c.Color));
+        EndRotated(clip);
     }
 
     public static Raylib_cs.Color ToRaylib(Color c)

@@ -1,37 +1,39 @@
-using System.Runtime.InteropServices;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Brightmoor.Engine.RaylibBackend;
 
 /// <summary>
-/// The glyphs of one pixel size on one texture. Glyphs are rasterised in batches when first
-/// needed and packed on shelves; the texture is uploaded again only after a batch was added.
+/// The glyphs of one pixel size, packed on shelves over one or more texture pages. A glyph is
+/// rasterised when it is first drawn and written straight into its page; no copy of the pixels
+/// stays in program memory. Pages start small and each new one is twice as tall as the last, so a
+/// size that draws a few characters costs a few kilobytes.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
+    // Two transparent pixels around each bitmap: bilinear sampling of the one-pixel margin that is
+    // drawn never reaches a neighbour or the page's unwritten texels.
     private const int Padding = 2;
-    private const int MaxHeight = 8192;
+    private const int MaxPageSide = 2048;
 
     private readonly Dictionary<int, Glyph> glyphs = [];
-    private readonly List<int> queued = [];
-    private byte[] pixels;
-    private int width, height;
+    private readonly List<Texture2D> pages = [];
+    private readonly int pageWidth;
+    private int pageHeight;
     private int shelfX, shelfY, shelfHeight;
-    private Texture2D texture;
-    private bool dirty;
-    private bool full;
+    private byte[] scratch = new byte[256];
+    private int[] wanted = new int[16];
 
-    /// <summary>Where a glyph's bitmap is on the atlas and where it sits against the pen and baseline.</summary>
-    public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, bool Visible);
+    /// <summary>Where a glyph's bitmap is, on which page, and where it sits against the pen and baseline.</summary>
+    public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, int Page, bool Visible);
 
     public GlyphAtlas(int pixelHeight, float ascenderShare)
     {
         PixelHeight = pixelHeight;
         // The rasteriser places bitmaps against the line's top, at the ascender truncated to whole pixels.
         BaselineFromTop = (int)(ascenderShare * pixelHeight);
-        width = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelHeight * 24)), 256, 4096);
-        height = Math.Max(64, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelHeight + 2 * Padding)));
-        pixels = NewPixels(width * height);
+        int cell = pixelHeight + 2 * Padding;
+        pageWidth = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(cell * 16)), 256, MaxPageSide);
     }
 
     /// <summary>The rasteriser's size: ascender to descender in pixels.</summary>
@@ -39,137 +41,141 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int BaselineFromTop { get; }
 
-    public Texture2D Texture => texture;
-
     public int GlyphCount => glyphs.Count;
 
-    public bool Contains(int codepoint) => glyphs.ContainsKey(codepoint);
+    public int PageCount => pages.Count;
+
+    /// <summary>Bytes of texture memory the pages take.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var p in pages) sum += (long)p.Width * p.Height * 2;
+            return sum;
+        }
+    }
+
+    public Texture2D PageTexture(int page) => pages[page];
 
     public bool TryGet(int codepoint, out Glyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
-    public void Queue(int codepoint)
+    /// <summary>Rasterises whichever characters of the text are not on the atlas yet, in one batch.</summary>
+    public void EnsureGlyphs(string text, FontData font, Func<int, bool> fontHas)
     {
-        if (!glyphs.ContainsKey(codepoint) && !queued.Contains(codepoint)) queued.Add(codepoint);
-    }
-
-    public void QueueMany(IEnumerable<int> codepoints)
-    {
-        var set = new HashSet<int>(queued);
-        foreach (var cp in codepoints)
-            if (!glyphs.ContainsKey(cp) && set.Add(cp)) queued.Add(cp);
-    }
-
-    public bool HasQueued => queued.Count > 0;
-
-    /// <summary>Rasterises the queued characters that the font has; the rest are remembered as blank.</summary>
-    public void Bake(FontData font, Func<int, bool> fontHas)
-    {
-        if (queued.Count == 0) return;
-        var wanted = new List<int>(queued.Count);
-        foreach (var cp in queued)
+        int n = 0;
+        foreach (var r in text.EnumerateRunes())
         {
-            if (fontHas(cp) && !full) wanted.Add(cp);
-            else glyphs[cp] = default;
+            int cp = r.Value;
+            if (glyphs.ContainsKey(cp)) continue;
+            if (!fontHas(cp) || cp == ' ')
+            {
+                glyphs[cp] = default;
+                continue;
+            }
+            if (Array.IndexOf(wanted, cp, 0, n) >= 0) continue;
+            if (n == wanted.Length) Array.Resize(ref wanted, n * 2);
+            wanted[n++] = cp;
         }
-        queued.Clear();
-        if (wanted.Count == 0) return;
-        var cps = wanted.ToArray();
+        if (n > 0) Bake(font, n);
+    }
+
+    private void Bake(FontData font, int n)
+    {
         GlyphInfo* infos;
-        fixed (int* p = cps)
-            infos = Raylib.LoadFontData(font.Pointer, font.Length, PixelHeight, p, cps.Length, FontType.Default);
+        fixed (int* p = wanted)
+            infos = Raylib.LoadFontData(font.Pointer, font.Length, PixelHeight, p, n, FontType.Default);
         if (infos is null)
         {
-            foreach (var cp in cps) glyphs[cp] = default;
+            for (int i = 0; i < n; i++) glyphs[wanted[i]] = default;
             return;
         }
         try
         {
-            for (int i = 0; i < cps.Length; i++) Place(cps[i], infos[i]);
+            for (int i = 0; i < n; i++) Place(wanted[i], infos[i]);
         }
         finally
         {
-            Raylib.UnloadFontData(infos, cps.Length);
+            Raylib.UnloadFontData(infos, n);
+            // The staging buffer of a large size is not kept between batches.
+            if (scratch.Length > 64 * 1024) scratch = new byte[256];
         }
-        dirty = true;
-    }
-
-    /// <summary>Uploads the atlas if glyphs were added since the last upload.</summary>
-    public void Upload()
-    {
-        if (!dirty) return;
-        dirty = false;
-        if (texture.Id != 0 && texture.Width == width && texture.Height == height)
-        {
-            Raylib.UpdateTexture(texture, pixels);
-            return;
-        }
-        if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 
     private void Place(int cp, GlyphInfo info)
     {
         var img = info.Image;
         int w = img.Width, h = img.Height;
-        if (img.Data is null || w <= 0 || h <= 0 || cp == ' ')
+        if (img.Data is null || w <= 0 || h <= 0 || w + 2 * Padding > pageWidth)
         {
             glyphs[cp] = default;
             return;
         }
-        if (shelfX + w + 2 * Padding > width)
+        int cw = w + 2 * Padding, ch = h + 2 * Padding;
+        if (shelfX + cw > pageWidth)
         {
             shelfY += shelfHeight;
             shelfX = 0;
             shelfHeight = 0;
         }
-        while (shelfY + h + 2 * Padding > height)
+        if (pages.Count == 0 || shelfY + ch > pageHeight)
         {
-            if (height * 2 > MaxHeight)
+            if (!NewPage(ch))
             {
-                full = true;
                 glyphs[cp] = default;
                 return;
             }
-            Grow();
         }
+        Upload(shelfX, shelfY, (byte*)img.Data, w, h);
         int x = shelfX + Padding, y = shelfY + Padding;
-        var src = (byte*)img.Data;
+        shelfX += cw;
+        shelfHeight = Math.Max(shelfHeight, ch);
+        // One transparent pixel around the bitmap keeps bilinear edges soft instead of cut.
+        glyphs[cp] = new Glyph(new Rectangle(x - 1, y - 1, w + 2, h + 2), info.OffsetX - 1, info.OffsetY - BaselineFromTop - 1, pages.Count - 1, true);
+    }
+
+    private bool NewPage(int cellHeight)
+    {
+        int previous = pages.Count == 0 ? 0 : pageHeight;
+        int height = previous == 0 ? Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)(cellHeight * 2))) : Math.Min(MaxPageSide, previous * 2);
+        if (height < cellHeight) return false;
+        // No pixels are given: every texel that is ever sampled is written with its glyph.
+        uint id = Rlgl.LoadTexture(null, pageWidth, height, PixelFormat.UncompressedGrayAlpha, 1);
+        if (id == 0) return false;
+        var tex = new Texture2D { Id = id, Width = pageWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        pages.Add(tex);
+        pageHeight = height;
+        shelfX = shelfY = shelfHeight = 0;
+        return true;
+    }
+
+    // Grey-alpha texels: white everywhere, the glyph's coverage in alpha, so tinting gives the text colour.
+    private void Upload(int x, int y, byte* coverage, int w, int h)
+    {
+        int cw = w + 2 * Padding, ch = h + 2 * Padding;
+        int bytes = cw * ch * 2;
+        if (scratch.Length < bytes) scratch = new byte[BitOperations.RoundUpToPowerOf2((uint)bytes)];
+        var cell = scratch.AsSpan(0, bytes);
+        for (int i = 0; i < bytes; i += 2)
+        {
+            cell[i] = 255;
+            cell[i + 1] = 0;
+        }
         for (int row = 0; row < h; row++)
         {
-            int line = ((y + row) * width + x) * 2;
-            for (int col = 0; col < w; col++) pixels[line + col * 2 + 1] = src[row * w + col];
+            int line = ((row + Padding) * cw + Padding) * 2 + 1;
+            for (int col = 0; col < w; col++) cell[line + col * 2] = coverage[row * w + col];
         }
-        shelfX += w + 2 * Padding;
-        shelfHeight = Math.Max(shelfHeight, h + 2 * Padding);
-        // One transparent pixel around the bitmap keeps bilinear edges soft instead of cut.
-        glyphs[cp] = new Glyph(new Rectangle(x - 1, y - 1, w + 2, h + 2), info.OffsetX - 1, info.OffsetY - BaselineFromTop - 1, true);
-    }
-
-    private void Grow()
-    {
-        var bigger = NewPixels(width * height * 2);
-        pixels.CopyTo(bigger, 0);
-        pixels = bigger;
-        height *= 2;
-    }
-
-    // Grey-alpha pixels: white everywhere, the glyph coverage in alpha, so tinting gives the text colour.
-    private static byte[] NewPixels(int count)
-    {
-        var p = new byte[count * 2];
-        for (int i = 0; i < p.Length; i += 2) p[i] = 255;
-        return p;
+        fixed (byte* p = scratch)
+            Raylib.UpdateTextureRec(pages[^1], new Rectangle(x, y, cw, ch), p);
     }
 
     public void Dispose()
     {
-        if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        texture = default;
+        foreach (var p in pages) Raylib.UnloadTexture(p);
+        pages.Clear();
+        glyphs.Clear();
     }
 }

@@ -19,11 +19,11 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     private readonly DrawList drawList = new();
     private bool closed;
 
-    private RaylibWindow(Log log, FontTextMeasurer? font, HashSet<int> preload)
+    private RaylibWindow(Log log, FontTextMeasurer? font)
     {
         this.log = log;
         textures = new TextureCache(log);
-        if (font is not null) text = new TextPainter(font, preload);
+        if (font is not null) text = new TextPainter(font);
         painter = new DrawListPainter(textures, text);
         TextMeasurer = font is null ? new ApproximateTextMeasurer() : font;
     }
@@ -37,9 +37,28 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     /// <summary>CPU time per frame of issuing the drawing (baking glyphs included), without waiting for the display.</summary>
     public FrameStatistics DrawStatistics { get; } = new();
 
-    /// <summary>Opens the window; null when no window can be had (no display).</summary>
-    public static RaylibWindow? Open(string title, int width, int height, int minWidth, int minHeight, string assetsPath, Log log)
+    /// <summary>
+    /// Reads the interface font, null (reported) when there is none. It needs no window, so it can
+    /// be read while the window opens.
+    /// </summary>
+    public static FontTextMeasurer? LoadFont(string assetsPath, Log log)
     {
+        ArgumentNullException.ThrowIfNull(log);
+        var fontPath = FontLocator.Find(assetsPath);
+        if (fontPath is null)
+        {
+            log.Error($"[Renderer] No interface font: neither {Path.Combine(assetsPath, "fonts", FontLocator.ShippedFont)} nor the system's LXGW WenKai exists; Chinese text will not show.");
+            return null;
+        }
+        var font = FontTextMeasurer.Load(fontPath, out var error);
+        if (font is null) log.Error($"[Renderer] Cannot read the font {fontPath}: {error}");
+        return font;
+    }
+
+    /// <summary>Opens the window; null when no window can be had (no display).</summary>
+    public static RaylibWindow? Open(string title, int width, int height, int minWidth, int minHeight, Func<FontTextMeasurer?> font, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -49,20 +68,11 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         // Escape belongs to the screens (closing panels), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-
-        FontTextMeasurer? font = null;
-        var fontPath = FontLocator.Find(assetsPath);
-        if (fontPath is null)
-        {
-            log.Error($"[Renderer] No interface font: neither {Path.Combine(assetsPath, "fonts", FontLocator.ShippedFont)} nor the system's LXGW WenKai exists; Chinese text will not show.");
-        }
-        else
-        {
-            font = FontTextMeasurer.Load(fontPath, out var error);
-            if (font is null) log.Error($"[Renderer] Cannot read the font {fontPath}: {error}");
-        }
-        return new RaylibWindow(log, font, font is null ? [] : CharacterSet.Load(assetsPath));
+        return new RaylibWindow(log, font());
     }
+
+    /// <summary>Called once, after the first frame has been handed to the display.</summary>
+    public Action? FirstFrameShown { get; set; }
 
     /// <summary>Runs frames until the window is closed, the game quits, or the script ends.</summary>
     public void Run(Game game, ScriptRunner? script = null)
@@ -94,6 +104,11 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             DrawStatistics.Add(watch.Elapsed.TotalMilliseconds);
             script?.AfterDraw();
             Raylib.EndDrawing();
+            if (FirstFrameShown is { } shown)
+            {
+                FirstFrameShown = null;
+                shown();
+            }
         }
         if (game.QuitRequested) script?.ProgramQuit();
     }
@@ -133,8 +148,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     }
 
     /// <summary>Opens a web or mail link in the system's browser; anything else is refused.</summary>
-    public void OpenUrl(string url)
+    public static void OpenUrl(string url, Log log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto))
             Raylib.OpenURL(uri.AbsoluteUri);
         else

@@ -7,7 +7,7 @@ namespace Brightmoor;
 internal static class Program
 {
     private const string Usage = """
-        Usage: Brightmoor [--data-dir DIR] [--script FILE] [--seed N]
+        Usage: Brightmoor [--data-dir DIR] [--script FILE] [--now TIME] [--seed N]
 
         Learn to read, write and recognise Chinese characters.
 
@@ -15,6 +15,9 @@ internal static class Program
                            (default: $XDG_DATA_HOME/brightmoor, else ~/.local/share/brightmoor)
           --script FILE    play the commands in FILE in the window, then exit:
                            0 when every command ran and every expect held, 1 otherwise
+          --now TIME       run as if the clock showed TIME, local time such as
+                           2027-01-15T09:00 (it runs on from there); for trying
+                           what review brings on another day
           --seed N         draw every shuffle, board and colour from one source seeded
                            with the whole number N, so that a run can be repeated exactly
           --help           show this text
@@ -34,6 +37,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         string? dataDir = null, scriptPath = null;
+        DateTimeOffset? now = null;
         int? seed = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -49,11 +53,14 @@ internal static class Program
                         return Fail("--seed needs a whole number");
                     seed = n;
                     break;
-                case "--data-dir" or "--script":
+                case "--data-dir" or "--script" or "--now":
                     var value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return Fail($"{name} needs a value");
                     if (name == "--data-dir") dataDir = value;
-                    else scriptPath = value;
+                    else if (name == "--script") scriptPath = value;
+                    else if (DateTimeOffset.TryParse(value, System.Globalization.CultureInfo.InvariantCulture,
+                        System.Globalization.DateTimeStyles.AssumeLocal, out var at)) now = at;
+                    else return Fail($"--now needs a date and time such as 2027-01-15T09:00, not \"{value}\"");
                     break;
                 default:
                     return Fail($"unknown option \"{args[i]}\"");
@@ -87,28 +94,28 @@ internal static class Program
 
         var log = new Log { Echo = Console.Error };
         var assets = AssetLocator.Find();
-        using var window = RaylibWindow.Open("Brightmoor", 1280, 720, 960, 540, assets, log);
-        if (window is null)
-        {
-            Console.Error.WriteLine("Brightmoor: cannot open a window (is there a display?).");
-            return 1;
-        }
-        var audio = RaylibAudioOutput.Open(log);
+        // Opening the window takes a good part of a second, and nothing of the game needs it until
+        // the first frame is drawn: the font, the sound device and the first screen are made meanwhile.
+        var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
+        var started = font.ContinueWith(f => StartGame(assets, dataDir, log, f.Result, now, seed), TaskScheduler.Default);
+        using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
+        var (game, audio) = started.GetAwaiter().GetResult();
         try
         {
-            var game = new Game(new GameOptions
+            if (window is null)
             {
-                AssetsPath = assets,
-                PersistentDataPath = dataDir,
-                Log = log,
-                Random = seed is { } s ? new SeededRandom(s) : new SeededRandom(),
-                Audio = audio,
-                TextMeasurer = window.TextMeasurer,
-                OpenUrl = window.OpenUrl,
-            });
-            BrightmoorApp.Register(game);
-            game.LoadScreen(BrightmoorApp.FirstScreen);
+                Console.Error.WriteLine("Brightmoor: cannot open a window (is there a display?).");
+                return 1;
+            }
             var runner = script is null ? null : new ScriptRunner(game, script, window, Console.Out, Console.Error);
+            // For the start-up benchmark: report when the first frame is on screen, then end.
+            if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit")
+                window.FirstFrameShown = () =>
+                {
+                    var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    Console.Error.WriteLine(FormattableString.Invariant($"first frame: {since.TotalMilliseconds:0.0} ms"));
+                    game.Quit();
+                };
             window.Run(game, runner);
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
                 Console.Error.WriteLine($"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nglyphs: {window.FontSummary}");
@@ -118,6 +125,33 @@ internal static class Program
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    private const int InitialWidth = 1280, InitialHeight = 720;
+
+    /// <summary>The game with its first screen built and laid out for the window's first size.</summary>
+    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, DateTimeOffset? now, int? seed)
+    {
+        var audio = RaylibAudioOutput.Open(log);
+        var game = new Game(new GameOptions
+        {
+            AssetsPath = assets,
+            PersistentDataPath = dataDir,
+            Log = log,
+            Clock = now is { } start ? new ShiftedClock(start) : new SystemClock(),
+            Random = seed is { } n ? new SeededRandom(n) : new SeededRandom(),
+            Audio = audio,
+            TextMeasurer = font is null ? new ApproximateTextMeasurer() : font,
+            OpenUrl = url => RaylibWindow.OpenUrl(url, log),
+        });
+        game.SetViewSize(InitialWidth, InitialHeight);
+        BrightmoorApp.Register(game);
+        game.LoadScreen(BrightmoorApp.FirstScreen);
+        // The first frame's work off the window's thread: components start, layout settles and
+        // the drawing code is compiled, with no time passing.
+        game.Tick(InputSnapshot.Empty, 0);
+        Renderer.Build(game, new DrawList());
+        return (game, audio);
     }
 
     private static (string Name, string? Value) SplitOption(string arg)

@@ -6,6 +6,7 @@ public enum ScriptCommandKind
     Click,
     Key,
     Drag,
+    Stroke,
     Shot,
     Expect,
     Dump,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Brightmoor.Engine.Scripting;
 
@@ -52,6 +53,8 @@ public static class ScriptParser
                 return KeyNames.Contains(key) ? new(number, ScriptCommandKind.Key, line, Argument: key) : Invalid($"unknown key \"{args[0]}\"");
             case "drag":
                 return args.Length == 2 ? new(number, ScriptCommandKind.Drag, line, Target: args[0], Second: args[1]) : Invalid("drag needs two element names");
+            case "stroke":
+                return ParseStroke(number, line, args);
             case "shot":
                 return rest.Length > 0 ? new(number, ScriptCommandKind.Shot, line, Argument: rest) : Invalid("shot needs a file name");
             case "expect":
@@ -65,6 +68,24 @@ public static class ScriptParser
             default:
                 return Invalid($"unknown command \"{word}\"");
         }
+    }
+
+    // stroke NAME X,Y X,Y …: each point a pair of fractions of the element's rectangle, from its top-left corner.
+    private static ScriptCommand ParseStroke(int number, string line, string[] args)
+    {
+        if (args.Length < 2) return new(number, ScriptCommandKind.Invalid, line, Error: "stroke needs an element name and at least one point X,Y");
+        var points = new List<Vector2>();
+        foreach (var pair in args.Skip(1))
+        {
+            var parts = pair.Split(',');
+            if (parts.Length != 2
+                || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+                || !float.IsFinite(x) || !float.IsFinite(y))
+                return new(number, ScriptCommandKind.Invalid, line, Error: $"\"{pair}\" is not a point X,Y");
+            points.Add(new Vector2(x, y));
+        }
+        return new(number, ScriptCommandKind.Stroke, line, Target: args[0], Points: points);
     }
 
     private static (string First, string Remainder) SplitFirst(string s)

@@ -162,6 +162,24 @@ public sealed partial class ScriptRunner
                     yield return 0;
                     yield return 0;
                     break;
+                case ScriptCommandKind.Stroke:
+                    if (Find(cmd, cmd.Target) is not { } pad || cmd.Points is not { Count: > 0 } points) break;
+                    var rect = pad.WorldRect;
+                    // Fractions count down from the top, the layout's y up from the bottom.
+                    Vector2 At(Vector2 f) => new(rect.X + f.X * rect.Width, rect.YMax - f.Y * rect.Height);
+                    Driver.MoveMouse(At(points[0]));
+                    yield return 0;
+                    Driver.SetMouseButton(true);
+                    yield return 0;
+                    for (int i = 1; i < points.Count; i++)
+                    {
+                        Driver.MoveMouse(At(points[i]));
+                        yield return 0;
+                    }
+                    Driver.SetMouseButton(false);
+                    yield return 0;
+                    yield return 0;
+                    break;
                 case ScriptCommandKind.Shot:
                     pendingShot = cmd.Argument;
                     shotError = null;

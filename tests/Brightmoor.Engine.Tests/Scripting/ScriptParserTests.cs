@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brightmoor.Engine.Scripting;
 
 namespace Brightmoor.Engine.Tests.Scripting;
@@ -34,6 +35,10 @@ public class ScriptParserTests
     [InlineData("key")]
     [InlineData("drag OnlyOne")]
     [InlineData("shot")]
+    [InlineData("stroke Canvas")]
+    [InlineData("stroke Canvas 0.5")]
+    [InlineData("stroke Canvas 0.5,0.5 left,top")]
+    [InlineData("stroke Canvas 0.5,0.5,0.5")]
     [InlineData("expect")]
     [InlineData("dump everything")]
     [InlineData("jump Start")]
@@ -43,6 +48,14 @@ public class ScriptParserTests
         var cmd = Assert.Single(ScriptParser.Parse(line));
         Assert.Equal(ScriptCommandKind.Invalid, cmd.Kind);
         Assert.False(string.IsNullOrEmpty(cmd.Error));
+    }
+
+    [Fact]
+    public void ReadsAStrokesPointsAsFractions()
+    {
+        var cmd = Assert.Single(ScriptParser.Parse("stroke Pad/Canvas 0.1,0.25  1,0 -0.5,1.5"));
+        Assert.Equal((ScriptCommandKind.Stroke, "Pad/Canvas"), (cmd.Kind, cmd.Target));
+        Assert.Equal([new(0.1f, 0.25f), new(1, 0), new(-0.5f, 1.5f)], cmd.Points!);
     }
 
     [Fact]

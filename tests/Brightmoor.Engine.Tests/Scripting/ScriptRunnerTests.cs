@@ -144,6 +144,17 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void StrokePressesAtItsFirstPointCountedFromTheTopLeftAndReleasesAtItsLast()
+    {
+        // Source spans x 150..250 and y 750..850, y up.
+        var (code, _, _) = Run("stroke Source 0,0 0.5,0.5 0.5,1 1,1");
+        Assert.Equal(0, code);
+        Assert.Equal(new Vector2(150, 850), probe.Began);
+        Assert.Equal(new Vector2(250, 750), probe.Ended);
+        Assert.True(probe.Moves >= 2, $"only {probe.Moves} drag moves");
+    }
+
+    [Fact]
     public void WaitLetsGameTimePassAndQuitEndsTheScript()
     {
         float before = host.Game.Time;
