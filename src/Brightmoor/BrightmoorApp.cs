@@ -19,5 +19,6 @@ public static class BrightmoorApp
         game.RegisterScreen(ScreenNames.Rearranging, RearrangingScreen.Build);
         game.RegisterScreen(ScreenNames.Identifying, IdentifyingScreen.Build);
         game.RegisterScreen(ScreenNames.Quiz, QuizScreen.Build);
+        game.RegisterScreen(ScreenNames.WordSearch, WordSearchScreen.Build);
     }
 }

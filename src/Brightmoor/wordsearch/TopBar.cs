@@ -74,7 +74,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
 
             if (categoryNameText != null)
             {
-                categoryNameText.Text = c.ActiveCategory.categoryName;
+                categoryNameText.Text = WordSearchController.CategoryTitle(c.ActiveCategory);
             }
         }
 

@@ -11,6 +11,9 @@ public sealed class UIGameScreen : UIScreen
     public Element? loadingObject;
     public Popup? completePopup;
     public Label? completeObjectText;
+
+    /// <summary>Takes the keyboard when the pop-up opens, so that Return plays again.</summary>
+    public Button? completeFirstButton;
     public WordSearchController? wordSearchController;
 
     public override void Initialize()
@@ -49,7 +52,19 @@ public sealed class UIGameScreen : UIScreen
 
         if (over)
         {
+            bool opening = completePopup is { IsDisplayed: false };
             completePopup?.Show(true);
+            if (opening && completeFirstButton != null)
+            {
+                if (Game.EventSystem.KeyboardFocusVisible)
+                {
+                    Game.EventSystem.SelectWithKeyboard(completeFirstButton);
+                }
+                else
+                {
+                    Game.EventSystem.SetSelected(completeFirstButton.Element);
+                }
+            }
         }
         else
         {

@@ -58,7 +58,7 @@ public sealed class UIScreenMain : UIScreen
                 if (e.GetComponent<CategoryListItem>() is { } item)
                 {
                     WordSearchController.CategoryInfo info = c.CategoryInfos[i];
-                    item.Setup(info.categoryName, c.CategoryGlyph(info), i, OnCategoryListItemClicked);
+                    item.Setup(WordSearchController.CategoryTitle(info), c.CategoryGlyph(info), i, OnCategoryListItemClicked);
                     categoryListItems.Add(item);
                 }
             }
@@ -153,7 +153,7 @@ public sealed class UIScreenMain : UIScreen
 
             if (continueCategoryText != null)
             {
-                continueCategoryText.Text = c.ActiveCategory.categoryName;
+                continueCategoryText.Text = WordSearchController.CategoryTitle(c.ActiveCategory);
             }
         }
 

@@ -1,0 +1,59 @@
+using Brightmoor;
+using Brightmoor.Engine;
+
+namespace WordSearch;
+
+/// <summary>The words of a completed board, laid out as small cards by the row-flow layout of its element.</summary>
+public sealed class FinishedWords : Component
+{
+    public const float FontSize = 44;
+
+    public WordSearchController? controller;
+
+    protected override void Start()
+    {
+        controller ??= Game.FindObjectOfType<WordSearchController>();
+        if (controller != null)
+        {
+            controller.OnBoardStateChanged += Refresh;
+        }
+
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (controller != null)
+        {
+            controller.OnBoardStateChanged -= Refresh;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (controller is not { ActiveBoardState: WordSearchController.BoardState.Completed, ActiveBoard: { } board })
+        {
+            return;
+        }
+
+        Element.DestroyChildren();
+        foreach (string word in board.usedWords)
+        {
+            Element chip = Element.CreateChild("FoundWord_" + word);
+            var size = chip.AddComponent<LayoutElement>();
+            size.PreferredWidth = 40 + word.Length * FontSize;
+            size.PreferredHeight = FontSize + 30;
+            var card = chip.AddComponent<Picture>();
+            card.Sprite = Shapes.SmallRoundedRect;
+            card.Color = Palette.Surface;
+            card.RaycastTarget = false;
+            Element text = chip.CreateChild("Text").Stretch();
+            Label label = text.AddComponent<Label>();
+            label.Text = word;
+            label.FontSize = FontSize;
+            label.Color = Palette.Ink;
+            label.Alignment = TextAlignment.Center;
+            label.Wrap = false;
+        }
+    }
+}
