@@ -29,7 +29,7 @@ public class LessonMenuTests
         using var host = AppHost.Start().OpenLesson(lesson);
         host.Click("WordSearchButton").Step();
         Assert.Equal(ScreenNames.WordSearch, host.Game.CurrentScreenName);
-        Assert.Contains($"Lesson {lesson}", host.Text("Category0Button"));
+        Assert.Equal($"Lesson {lesson}", host.Text("Category0Button/Item/Name"));
         Assert.Empty(host.Errors);
     }
 
