@@ -2,54 +2,71 @@ using Brightmoor.Engine;
 
 namespace Brightmoor;
 
-/// <summary>The steps by which every activity screen opens the selected lesson.</summary>
+/// <summary>
+/// The steps by which every screen opens a lesson. Every read of a lesson goes through here: a
+/// record that does not load, or is not sound, is logged and treated as missing, never thrown.
+/// </summary>
 public static class LessonOpening
 {
     /// <summary>
-    /// Finds (or, when allowed, creates) the application object, takes its selected lesson as the
-    /// screen's lesson number, and loads that lesson. Returns null when the store lacks the key,
-    /// and the screen then stays empty.
+    /// The selected lesson and its record, as every screen and controller reads them: finds (or
+    /// creates) the application object, takes its selected lesson and loads that lesson. The record
+    /// is null when the store lacks the key or cannot read it, and the screen then stays empty.
     /// </summary>
-    /// <param name="lessonNumber">The screen's own number; replaced by the selected lesson when one could be had.</param>
-    /// <param name="minimumSelected">The selected lesson is taken only when it is at least this.</param>
+    public static SelectedLesson Selected(Game game, Template? appDataTemplate = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        int number = AppData.FindOrCreate(game, appDataTemplate ?? AppData.DefaultTemplate).selectedLesson;
+        return new SelectedLesson(number, Load(game, number));
+    }
+
+    /// <summary>
+    /// The same for a controller that keeps a lesson number of its own: the selected lesson replaces
+    /// it only when there is an application object (created unless <paramref name="createAppData"/>
+    /// is false) and the selection is at least <paramref name="minimumSelected"/>.
+    /// </summary>
     public static Lesson? Open(Game game, Template? appDataTemplate, ref int lessonNumber,
-        bool createAppData = true, bool testKeyExists = true, int minimumSelected = int.MinValue)
+        bool createAppData = true, int minimumSelected = int.MinValue)
     {
         ArgumentNullException.ThrowIfNull(game);
         var app = createAppData ? AppData.FindOrCreate(game, appDataTemplate) : game.FindObjectOfType<AppData>();
         if (app is not null && app.selectedLesson >= minimumSelected) lessonNumber = app.selectedLesson;
-        var key = LessonKeys.ForLesson(lessonNumber);
-        if (testKeyExists && !game.Store.HasKey(key)) return null;
-        try
-        {
-            return game.Store.Load<Lesson>(key);
-        }
-        catch (Exception ex) when (ex is KeyNotFoundException or System.Text.Json.JsonException)
-        {
-            game.Log.Error($"[LessonOpening] Lesson {lessonNumber} cannot be loaded: {ex.Message}");
-            return null;
-        }
+        return Load(game, lessonNumber);
     }
 
-    /// <summary>Saves a whole lesson record under its number's key.</summary>
-    public static void Save(Game game, int lessonNumber, Lesson lesson) =>
-        game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
+    /// <summary>How many lessons there are, as the application object says.</summary>
+    public static int Count(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.FindObjectOfType<AppData>()?.numberOfLessons ?? AppData.DefaultNumberOfLessons;
+    }
 
-    /// <summary>Loads every lesson 1 to the number of lessons directly, skipping (and logging) any that is missing.</summary>
+    /// <summary>The stored lesson as a fresh copy, or null (logged when present) when it is missing or not sound.</summary>
+    public static Lesson? Load(Game game, int lessonNumber)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var key = LessonKeys.ForLesson(lessonNumber);
+        if (!game.Store.HasKey(key)) return null;
+        if (game.Store.TryLoad<Lesson>(key, out var lesson, out var problem))
+            problem = LessonCheck.Problem(lesson);
+        if (problem is null) return lesson;
+        game.Log.Error($"[LessonOpening] Lesson {lessonNumber} cannot be loaded: {problem}");
+        return null;
+    }
+
+    /// <summary>Saves a whole lesson record under its number's key; false when it did not reach the file.</summary>
+    public static bool Save(Game game, int lessonNumber, Lesson lesson)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
+    }
+
+    /// <summary>Loads every lesson 1 to the number of lessons, skipping (and logging) any that is missing or not sound.</summary>
     public static IEnumerable<(int Number, Lesson Lesson)> All(Game game, int numberOfLessons)
     {
         for (int n = 1; n <= numberOfLessons; n++)
         {
-            Lesson? lesson = null;
-            try
-            {
-                lesson = game.Store.Load<Lesson>(LessonKeys.ForLesson(n));
-            }
-            catch (Exception ex) when (ex is KeyNotFoundException or System.Text.Json.JsonException)
-            {
-                game.Log.Error($"[LessonOpening] Lesson {n} is not in the store: {ex.Message}");
-            }
-            if (lesson is not null) yield return (n, lesson);
+            if (Load(game, n) is { } lesson) yield return (n, lesson);
         }
     }
 }

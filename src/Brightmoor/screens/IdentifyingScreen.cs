@@ -35,7 +35,7 @@ public static class IdentifyingScreen
         m.green = Palette.Correct;
         m.red = Palette.Incorrect;
         ActivityChrome.Header(root, "Identify", ActivityChrome.LessonSubtitle(game, "match the meaning"),
-            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
 
         var panel = Ui.Fill(root, "MainPanel");
         m.mainPanel = panel;

@@ -32,7 +32,7 @@ public static class QuizScreen
         m.themeButtonColors = () => AnswerButtonColors.For(game);
         Element? help = null;
         var header = ActivityChrome.Header(root, "Quiz", ActivityChrome.LessonSubtitle(game, "test yourself"),
-            ("HelpButton", "Help", 170, () => help?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)));
         m.menuButton = header.Find("BackButton")?.GetComponent<Button>();
 
         var start = StartCard(root, m);

@@ -7,6 +7,14 @@ public static class ScreenChrome
 {
     public const float HeaderHeight = 150;
 
+    /// <summary>Where a screen's title starts in the header, right of its back button.</summary>
+    public const float TitleLeft = 420;
+
+    /// <summary>The header's back button at its left edge.</summary>
+    public static Button BackButton(Element header, string text, Action onClick, float width = BoxSize.BackButtonWidth,
+        float fontSize = TextSize.HeaderButton) =>
+        Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+
     public static void Background(Element root)
     {
         root.Game.BackgroundColor = Palette.Background;
@@ -52,6 +60,21 @@ public static class ScreenChrome
         toast.group = group;
         e.SetActive(false);
         return toast;
+    }
+
+    /// <summary>The dialog that tells the learner about damaged data and failed saves; built last, so it lies over everything.</summary>
+    public static Notice Notice(Element root)
+    {
+        var notice = root.AddComponent<Notice>();
+        var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 620, notice.Close);
+        panel.AddComponent<ModalPanel>().onEscape = notice.Close;
+        var text = Ui.TextChild(body, "Text", "", 38, Palette.Ink, TextAlignment.TopLeft);
+        text.LineSpacing = 1.1f;
+        notice.panel = panel;
+        notice.label = text;
+        notice.closeButton = panel.Find("Card/CloseButton")?.GetComponent<Button>();
+        panel.SetActive(false);
+        return notice;
     }
 
     /// <summary>A modal dialog that also closes with Escape; returns the panel and its body.</summary>
