@@ -26,9 +26,8 @@ public static class WordSearchScreen
     private const float SideWidth = 1920 - SideLeft - Margin;
     private const float OptionHeight = 110;
     private const float ClueHeight = 120;
-    private const float HeadingSize = 44;
-    private const float BodySize = 34;
-    private const float CellFontSize = 72;
+    private const float HeadingSize = TextSize.CardTitle;
+    private const int CellFontSize = 72;
 
     public static void Build(Element root)
     {
@@ -77,28 +76,28 @@ public static class WordSearchScreen
         var bar = header.AddComponent<TopBar>();
         bar.wordSearchController = c;
 
-        var back = Ui.ButtonAt(header, "BackButton", "←", bar.OnBackButtonClicked, Ui.MiddleLeft, -150, 0, 120, 84, ButtonStyle.Secondary, 44);
+        var back = Ui.ButtonAt(header, "GameBackButton", "←", bar.OnBackButtonClicked, Ui.MiddleLeft, -150, 0, 120, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, TextSize.CardTitle);
         bar.backButton = back.Element;
 
         var mainContent = Ui.Fill(header, "MainScreenContent");
         bar.mainScreenContent = mainContent;
         var manager = root.GetComponent<WordSearchManager>()!;
-        Ui.ButtonAt(mainContent, "LessonMenuButton", "← Lesson Menu", manager.DidTapBackToLessonMenuButton, Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
-        Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, 420, 20, 700, 90), "Word search", 64, Palette.Ink);
-        Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, 422, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), 30, Palette.MutedInk);
-        Ui.ButtonAt(mainContent, "HelpButton", "Help", () => manager.helpPanel?.SetActive(true), Ui.MiddleRight, -56, 0, 170, 84, ButtonStyle.Secondary, 34);
+        ScreenChrome.BackButton(mainContent, "← Lesson Menu", manager.DidTapBackToLessonMenuButton);
+        Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Word search", TextSize.Title, Palette.Ink);
+        Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), TextSize.Caption, Palette.MutedInk);
+        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)));
 
         // Kept to the right part of the bar, so that it is wholly off the canvas while the main screen shows.
         var gameContent = Ui.Box(header, "GameScreenContent", Ui.MiddleRight, 1200, 0, 1150, ScreenChrome.HeaderHeight);
         bar.gameScreenContent = gameContent;
         var icon = Ui.Box(gameContent, "CategoryIcon", Ui.MiddleLeft, 0, 0, 96, 96);
         Ui.Card(icon, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.categoryIconImage = Ui.TextChild(icon, "Text", "", 60, Color.White, TextAlignment.Center);
-        bar.categoryNameText = Ui.Text(Ui.Box(gameContent, "CategoryName", Ui.MiddleLeft, 120, 0, 330, 80), "", 48, Palette.Ink);
-        bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", 44, Palette.AccentDark);
-        var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -56, 0, 240, 84);
+        bar.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Heading, Palette.Surface, TextAlignment.Center);
+        bar.categoryNameText = Ui.Text(Ui.Box(gameContent, "CategoryName", Ui.MiddleLeft, 120, 0, 330, 80), "", TextSize.Heading, Palette.Ink);
+        bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", TextSize.CardTitle, Palette.AccentDark);
+        var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -BoxSize.Inset, 0, 240, BoxSize.HeaderButtonHeight);
         Ui.Card(time, Palette.SealSoft, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.timeLeftText = Ui.TextChild(time, "Text", "", 46, Palette.Seal, TextAlignment.Center);
+        bar.timeLeftText = Ui.TextChild(time, "Text", "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
         time.SetActive(false);
         return bar;
     }
@@ -118,14 +117,14 @@ public static class WordSearchScreen
         Ui.Text(Ui.Box(modes, "Heading", Ui.TopLeft, 48, -36, 900, 60), "How to play", HeadingSize, Palette.Ink);
         s.modeButtonContainer = OptionRow(modes, "ModeButtons", -120);
         var modeHint = Ui.Text(Ui.Box(modes, "Hint", Ui.TopLeft, 48, -260, cardWidth - 96, 100),
-            "Normal: any order.  Timed: beat the clock, each word found adds time.  Sequential: one word at a time.", 30, Palette.MutedInk, TextAlignment.TopLeft);
+            "Normal: any order.  Timed: beat the clock, each word found adds time.  Sequential: one word at a time.", TextSize.Caption, Palette.MutedInk, TextAlignment.TopLeft);
         modeHint.AutoSize = true;
 
         var levels = Ui.Box(e, "DifficultyCard", Ui.TopLeft, Margin + 30, top - 430, cardWidth, 330);
         Ui.Card(levels, Palette.Surface);
         Ui.Text(Ui.Box(levels, "Heading", Ui.TopLeft, 48, -36, 900, 60), "Board size", HeadingSize, Palette.Ink);
         s.difficultyButtonContainer = OptionRow(levels, "DifficultyButtons", -120);
-        Ui.Text(Ui.Box(levels, "Hint", Ui.TopLeft, 48, -260, cardWidth - 96, 50), SizesHint(c), 30, Palette.MutedInk);
+        Ui.Text(Ui.Box(levels, "Hint", Ui.TopLeft, 48, -260, cardWidth - 96, 50), SizesHint(c), TextSize.Caption, Palette.MutedInk);
 
         float right = Margin + 30 + cardWidth + 80;
         float width = 1920 - right - Margin - 30;
@@ -149,10 +148,10 @@ public static class WordSearchScreen
         s.continueItemOpacity = cont.AddComponent<CanvasGroup>();
         var contIcon = Ui.Box(cont, "Icon", Ui.MiddleLeft, 40, 0, 150, 150);
         Ui.Card(contIcon, Palette.AccentSoft, shadow: false);
-        s.continueIconImage = Ui.TextChild(contIcon, "Text", "", 96, Palette.AccentDark, TextAlignment.Center);
-        s.continueCategoryText = Ui.Text(Ui.Box(cont, "Category", Ui.TopLeft, 230, -30, width - 260, 60), "", 44, Palette.Ink);
-        s.continueWordsFoundText = Ui.Text(Ui.Box(cont, "WordsFound", Ui.TopLeft, 230, -100, width - 260, 50), "", 34, Palette.AccentDark);
-        s.continueTimeLeftText = Ui.Text(Ui.Box(cont, "TimeLeft", Ui.TopLeft, 230, -160, width - 260, 50), "", 34, Palette.Seal);
+        s.continueIconImage = Ui.TextChild(contIcon, "Text", "", TextSize.Greeting, Palette.AccentDark, TextAlignment.Center);
+        s.continueCategoryText = Ui.Text(Ui.Box(cont, "Category", Ui.TopLeft, 230, -30, width - 260, 60), "", TextSize.CardTitle, Palette.Ink);
+        s.continueWordsFoundText = Ui.Text(Ui.Box(cont, "WordsFound", Ui.TopLeft, 230, -100, width - 260, 50), "", TextSize.BodySmall, Palette.AccentDark);
+        s.continueTimeLeftText = Ui.Text(Ui.Box(cont, "TimeLeft", Ui.TopLeft, 230, -160, width - 260, 50), "", TextSize.BodySmall, Palette.Seal);
         s.continueContent = cont;
         heading.SetActive(false);
         cont.SetActive(false);
@@ -184,11 +183,11 @@ public static class WordSearchScreen
         b.bkgNormalColor = Palette.SurfaceAlt;
         b.bkgSelectedColor = Palette.Accent;
         b.textNormalColor = Palette.Ink;
-        b.textSelectedColor = Color.White;
+        b.textSelectedColor = Palette.Surface;
         b.textHighlightedColor = Palette.Ink;
         b.textPressedColor = Palette.Ink;
         b.textDisabledColor = Palette.MutedInk;
-        b.uiText = Ui.TextChild(e, "Text", "", 40, Palette.Ink, TextAlignment.Center, 12);
+        b.uiText = Ui.TextChild(e, "Text", "", TextSize.Button, Palette.Ink, TextAlignment.Center, 12);
         b.opacityGroup = e.AddComponent<CanvasGroup>();
     }
 
@@ -202,9 +201,9 @@ public static class WordSearchScreen
         item.itemOpacity = ui.AddComponent<CanvasGroup>();
         var icon = Ui.Box(ui, "Icon", Ui.MiddleLeft, 40, 0, 150, 150);
         Ui.Card(icon, Palette.Seal, shadow: false);
-        item.categoryIconImage = Ui.TextChild(icon, "Text", "", 96, Color.White, TextAlignment.Center);
-        item.categoryNameText = Ui.Text(Ui.Box(ui, "Name", Ui.TopLeft, 230, -40, 460, 70), "", 50, Palette.Ink);
-        Ui.Text(Ui.Box(ui, "Action", Ui.TopLeft, 230, -120, 460, 50), "Start a new game →", 34, Palette.AccentDark);
+        item.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Greeting, Palette.Surface, TextAlignment.Center);
+        item.categoryNameText = Ui.Text(Ui.Box(ui, "Name", Ui.TopLeft, 230, -40, 460, 70), "", TextSize.Heading, Palette.Ink);
+        Ui.Text(Ui.Box(ui, "Action", Ui.TopLeft, 230, -120, 460, 50), "Start a new game →", TextSize.BodySmall, Palette.AccentDark);
     }
 
     private static UIGameScreen GameScreen(Element layer, WordSearchController c, WordSearchManager manager)
@@ -218,19 +217,18 @@ public static class WordSearchScreen
         var board = Ui.Box(e, "Board", Ui.TopLeft, Margin, -30, BoardEdge, BoardEdge);
         Ui.Card(board, Palette.Surface);
         var gridElement = Ui.Fill(board, "LetterGrid", 20, 20, 20, 20);
-        var hit = gridElement.AddComponent<Picture>();
-        hit.Color = Color.FromBytes(255, 255, 255, 1);
+        Ui.HitArea(gridElement);
         var grid = gridElement.AddComponent<CharacterGrid>();
         grid.Controller = c;
         grid.maxCellSize = 150;
         grid.spacing = new Vector2(10, 10);
-        grid.letterFontSize = (int)CellFontSize;
+        grid.letterFontSize = CellFontSize;
         grid.letterColor = Palette.Ink;
         grid.highlightSprite = WordSearchShapes.Bar;
         grid.highlightExtraSize = -18;
         grid.highlightAlpha = 0.5f;
         grid.highlightType = HighlightType.Custom;
-        grid.customColors = [Palette.Accent, Palette.Gold, Palette.Seal, Color.FromBytes(74, 120, 196), Color.FromBytes(150, 96, 180), Color.FromBytes(96, 160, 70)];
+        grid.customColors = [Palette.Accent, Palette.Gold, Palette.Seal, Palette.AccentDark];
         grid.cursorSprite = WordSearchShapes.Ring;
         grid.cursorColor = Palette.Accent;
         c.characterGrid = grid;
@@ -244,7 +242,7 @@ public static class WordSearchScreen
         sheet.numberOfFrames = WordSearchShapes.SpinnerFrames;
         sheet.framesASecond = 12;
         sheet.image = spinnerImage;
-        Ui.TextChild(Ui.Box(loading, "Caption", Ui.BottomCenter, 0, 0, 420, 70), "Text", "Making the board…", 36, Palette.MutedInk, TextAlignment.Center);
+        Ui.TextChild(Ui.Box(loading, "Caption", Ui.BottomCenter, 0, 0, 420, 70), "Text", "Making the board…", TextSize.Body, Palette.MutedInk, TextAlignment.Center);
         s.loadingObject = loading;
         loading.SetActive(false);
 
@@ -261,9 +259,9 @@ public static class WordSearchScreen
         var body = Ui.Fill(popupElement, "Body");
         Ui.Card(body, Palette.Surface);
         popup.uiContainer = body;
-        s.completeObjectText = Ui.TextChild(Ui.Box(body, "Title", Ui.TopCenter, 0, -50, 560, 100), "Text", "", 72, Palette.Ink, TextAlignment.Center);
-        var newGame = Ui.ButtonAt(body, "NewGameButton", "New game", s.OnNewGameButtonClicked, Ui.BottomLeft, 50, 50, 250, 100, ButtonStyle.Primary, 38);
-        Ui.ButtonAt(body, "MainMenuButton", "Main menu", s.OnMainMenuButtonClicked, Ui.BottomRight, -50, 50, 250, 100, ButtonStyle.Secondary, 38);
+        s.completeObjectText = Ui.TextChild(Ui.Box(body, "Title", Ui.TopCenter, 0, -50, 560, 100), "Text", "", TextSize.Title, Palette.Ink, TextAlignment.Center);
+        var newGame = Ui.ButtonAt(body, "NewGameButton", "New game", s.OnNewGameButtonClicked, Ui.BottomLeft, 50, 50, 250, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        Ui.ButtonAt(body, "MainMenuButton", "Main menu", s.OnMainMenuButtonClicked, Ui.BottomRight, -50, 50, 250, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
         s.completePopup = popup;
         s.completeFirstButton = newGame;
     }
@@ -274,8 +272,8 @@ public static class WordSearchScreen
         Ui.Card(side, Palette.Surface);
 
         Ui.Text(Ui.Box(side, "Heading", Ui.TopLeft, 44, -34, 380, 60), "Words to find", HeadingSize, Palette.Ink);
-        manager.englishButton = Ui.ButtonAt(side, "EnglishButton", "English", manager.English, Ui.TopRight, -230, -30, 170, 76, ButtonStyle.Secondary, 32);
-        manager.pinyinButton = Ui.ButtonAt(side, "PinyinButton", "Pinyin", manager.Pinyin, Ui.TopRight, -40, -30, 170, 76, ButtonStyle.Secondary, 32);
+        manager.englishButton = Ui.ButtonAt(side, "EnglishButton", "English", manager.English, Ui.TopRight, -230, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        manager.pinyinButton = Ui.ButtonAt(side, "PinyinButton", "Pinyin", manager.Pinyin, Ui.TopRight, -40, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
 
         var listArea = Ui.Fill(side, "ClueArea", 40, 170, 40, 130);
         var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content);
@@ -284,7 +282,7 @@ public static class WordSearchScreen
         var clueGrid = content.AddComponent<GridLayoutGroup>();
         clueGrid.Constraint = GridConstraint.FixedColumnCount;
         clueGrid.ConstraintCount = 2;
-        clueGrid.CellSize = new Vector2((SideWidth - 80 - 34 - 20) / 2, ClueHeight);
+        clueGrid.CellSize = new Vector2((SideWidth - 80 - BoxSize.ScrollBarBand - 20) / 2, ClueHeight);
         clueGrid.Spacing = new Vector2(20, WordSearchManager.RowHeight - ClueHeight);
         _ = scroll;
 
@@ -292,29 +290,34 @@ public static class WordSearchScreen
         list.wordSearchController = c;
         list.wordSearchBM = manager;
         list.wordListContainer = content;
-        list.wordListItemTemplate = new Template("Clue", e => ClueTemplate(e, 40));
+        list.wordListItemTemplate = new Template("Clue", e => ClueTemplate(e, TextSize.Body));
         list.wordListOpacity = listArea.AddComponent<CanvasGroup>();
         var sequential = Ui.Box(listArea, "CurrentWord", Ui.TopLeft, 0, 0, SideWidth - 80, 220);
         sequential.AddComponent<RectMask>();
         list.sequentialContainer = sequential;
-        list.sequentialItemTemplate = new Template("Clue", e => ClueTemplate(e, 52, SideWidth - 80, 200));
+        list.sequentialItemTemplate = new Template("Clue", e => ClueTemplate(e, TextSize.Heading, SideWidth - 80, 200));
         c.wordList = list;
 
         var finished = Ui.Fill(side, "FinishedPanel", 40, 170, 40, 130);
         Ui.Card(finished, Palette.AccentSoft, shadow: false);
-        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Well done! Every word found.", 48, Palette.AccentDark);
+        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Well done! Every word found.", TextSize.Heading, Palette.AccentDark);
         var words = Ui.Box(finished, "FoundWords", Ui.TopLeft, 40, -150, SideWidth - 160, 260);
         var flow = words.AddComponent<WordListLayoutGroup>();
         flow.spacing = 18;
         flow.rows = 3;
-        words.AddComponent<FinishedWords>().controller = c;
-        Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, 96, ButtonStyle.Primary, 36);
+        var summary = words.AddComponent<FinishedWords>();
+        summary.controller = c;
+        summary.fontSize = TextSize.CardTitle;
+        summary.chipSprite = Shapes.SmallRoundedRect;
+        summary.chipColor = Palette.Surface;
+        summary.textColor = Palette.Ink;
+        Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
         manager.finishedPanel = finished;
         finished.SetActive(false);
 
-        manager.revealButton = Ui.ButtonAt(side, "RevealButton", "Reveal", manager.DidTapRevealButton, Ui.BottomLeft, 40, 40, 220, 96, ButtonStyle.Primary, 36);
-        manager.replayButton = Ui.ButtonAt(side, "ReplayButton", "New board", manager.DidTapReplayButton, Ui.BottomLeft, 280, 40, 240, 96, ButtonStyle.Secondary, 36);
-        var sound = Ui.ButtonAt(side, "SoundButton", "", manager.SetAudio, Ui.BottomRight, -40, 40, 230, 96, ButtonStyle.Secondary, 34);
+        manager.revealButton = Ui.ButtonAt(side, "RevealButton", "Reveal", manager.DidTapRevealButton, Ui.BottomLeft, 40, 40, 220, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
+        manager.replayButton = Ui.ButtonAt(side, "ReplayButton", "New board", manager.DidTapReplayButton, Ui.BottomLeft, 280, 40, 240, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        var sound = Ui.ButtonAt(side, "SoundButton", "", manager.SetAudio, Ui.BottomRight, -40, 40, 230, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         manager.audioButton = sound;
         manager.audioButtonLabel = sound.Element.GetComponentInChildren<Label>(true);
     }
@@ -330,11 +333,11 @@ public static class WordSearchScreen
         Ui.Button(e, null, item.DidTapWordSearchOptionButton, ButtonStyle.Secondary);
         var text = Ui.TextChild(e, "Text", "", fontSize, Palette.Ink, TextAlignment.Left, 24);
         text.AutoSize = true;
-        text.MinFontSize = 24;
+        text.MinFontSize = TextSize.Smallest + 8;
         item.wordText = text;
         var mark = Ui.Box(e, "FoundMark", Ui.MiddleRight, -20, 0, 56, 56);
         Ui.Card(mark, Palette.Accent, shadow: false, sprite: Shapes.Disc);
-        Ui.TextChild(mark, "Text", "✓", 38, Color.White, TextAlignment.Center);
+        Ui.TextChild(mark, "Text", "✓", TextSize.Feedback, Palette.Surface, TextAlignment.Center);
         item.foundIndicator = mark;
         mark.SetActive(false);
     }

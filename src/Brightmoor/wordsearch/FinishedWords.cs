@@ -1,4 +1,3 @@
-using Brightmoor;
 using Brightmoor.Engine;
 
 namespace WordSearch;
@@ -6,9 +5,11 @@ namespace WordSearch;
 /// <summary>The words of a completed board, laid out as small cards by the row-flow layout of its element.</summary>
 public sealed class FinishedWords : Component
 {
-    public const float FontSize = 44;
-
     public WordSearchController? controller;
+    public float fontSize = 44;
+    public Sprite? chipSprite;
+    public Color chipColor = Color.White;
+    public Color textColor = Color.Black;
 
     protected override void Start()
     {
@@ -41,17 +42,17 @@ public sealed class FinishedWords : Component
         {
             Element chip = Element.CreateChild("FoundWord_" + word);
             var size = chip.AddComponent<LayoutElement>();
-            size.PreferredWidth = 40 + word.Length * FontSize;
-            size.PreferredHeight = FontSize + 30;
+            size.PreferredWidth = 40 + word.Length * fontSize;
+            size.PreferredHeight = fontSize + 30;
             var card = chip.AddComponent<Picture>();
-            card.Sprite = Shapes.SmallRoundedRect;
-            card.Color = Palette.Surface;
+            card.Sprite = chipSprite;
+            card.Color = chipColor;
             card.RaycastTarget = false;
             Element text = chip.CreateChild("Text").Stretch();
             Label label = text.AddComponent<Label>();
             label.Text = word;
-            label.FontSize = FontSize;
-            label.Color = Palette.Ink;
+            label.FontSize = fontSize;
+            label.Color = textColor;
             label.Alignment = TextAlignment.Center;
             label.Wrap = false;
         }

@@ -38,16 +38,7 @@ public sealed class WordList : Component, IWordListView
     {
         wordSearchController ??= Game.FindObjectOfType<WordSearchController>();
         wordSearchBM ??= Game.FindObjectOfType<WordSearchManager>();
-        if (Game.FindObjectOfType<AppData>() is { } app)
-        {
-            lessonNumber = app.selectedLesson;
-        }
-
-        string key = LessonKeys.ForLesson(lessonNumber);
-        if (Game.Store.HasKey(key))
-        {
-            lesson = Game.Store.Load<Lesson>(key);
-        }
+        lesson = LessonOpening.Open(Game, null, ref lessonNumber, createAppData: false);
     }
 
     private bool Sequential => wordSearchController is { IsSequentialMode: true };
