@@ -147,14 +147,30 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         }
     }
 
-    /// <summary>Opens a web or mail link in the system's browser; anything else is refused.</summary>
+    /// <summary>
+    /// Opens a web or mail link in the system's browser; anything else is refused. The opener is
+    /// started directly with the address as one argument, never through a shell, so no character
+    /// of the address can run a command.
+    /// </summary>
     public static void OpenUrl(string url, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto))
-            Raylib.OpenURL(uri.AbsoluteUri);
-        else
+        if (!Game.IsWebAddress(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
             log.Warning($"[Game] Not opening \"{url}\": only web and mail links are opened.");
+            return;
+        }
+        var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(start);
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"[Game] Cannot open {uri.AbsoluteUri}: {ex.Message}");
+        }
     }
 
     public string FontSummary => text?.ToString() ?? "no font";

@@ -16,5 +16,8 @@ public static class BrightmoorApp
         game.RegisterScreen(ScreenNames.Writing, WritingScreen.Build);
         game.RegisterScreen(ScreenNames.Reading, ReadingScreen.Build);
         game.RegisterScreen(ScreenNames.Listening, ListeningScreen.Build);
+        game.RegisterScreen(ScreenNames.Rearranging, RearrangingScreen.Build);
+        game.RegisterScreen(ScreenNames.Identifying, IdentifyingScreen.Build);
+        game.RegisterScreen(ScreenNames.Quiz, QuizScreen.Build);
     }
 }

@@ -19,9 +19,6 @@ public sealed partial class Element
     /// <summary>Survives screen changes (the application object).</summary>
     public bool Survives { get; private set; }
 
-    /// <summary>Free-form marker a screen builder can use, e.g. to find a template's parts.</summary>
-    public object? Tag { get; set; }
-
     internal Element(Game game, string name)
     {
         Game = game;

@@ -3,9 +3,6 @@ namespace Brightmoor.Engine;
 /// <summary>Walks the element tree once per frame and lists what to draw, in order.</summary>
 public static class Renderer
 {
-    /// <summary>Colour of the keyboard focus ring.</summary>
-    public static Color FocusColor { get; set; } = Color.FromBytes(40, 110, 220);
-
     public static void Build(Game game, DrawList list)
     {
         ArgumentNullException.ThrowIfNull(game);
@@ -60,7 +57,7 @@ public static class Renderer
             {
                 Kind = DrawKind.Outline,
                 Dest = new Rect(r.X - 5, r.Y - 5, r.Width + 10, r.Height + 10),
-                Color = FocusColor with { a = FocusColor.a * alpha },
+                Color = e.Game.FocusColor with { a = e.Game.FocusColor.a * alpha },
                 Thickness = 4,
             });
         }

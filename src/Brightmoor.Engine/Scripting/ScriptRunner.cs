@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Brightmoor.Engine.Testing;
 
 namespace Brightmoor.Engine.Scripting;
 

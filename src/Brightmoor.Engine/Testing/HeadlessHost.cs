@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Brightmoor.Engine.Scripting;
 
 namespace Brightmoor.Engine.Testing;
 
@@ -11,31 +12,69 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>Frames after which <see cref="Settle"/> gives up: a screen that never settles is a fault.</summary>
+    public const int SettleLimit = 600;
+
     private readonly bool ownsDataDir;
+    private readonly Action<Game>? setup;
+    private readonly int seed;
+    private readonly string assetsPath;
+    private readonly Vector2 viewSize;
 
     public HeadlessHost(Action<Game>? setup = null, int seed = 1, string? dataDir = null, string? assetsPath = null, float width = 1920, float height = 1080)
     {
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brightmoor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        Game = new Game(new GameOptions
-        {
-            AssetsPath = assetsPath ?? AssetLocator.Find(),
-            PersistentDataPath = DataDir,
-            Clock = Clock,
-            Random = new SeededRandom(seed),
-            Audio = Audio,
-        });
-        Game.SetViewSize(width, height);
-        setup?.Invoke(Game);
+        this.setup = setup;
+        this.seed = seed;
+        this.assetsPath = assetsPath ?? AssetLocator.Find();
+        viewSize = new Vector2(width, height);
+        Game = NewGame();
     }
 
-    public Game Game { get; }
+    public Game Game { get; private set; }
     public ManualClock Clock { get; } = new();
     public RecordingAudioOutput Audio { get; } = new();
     public InputDriver Driver { get; } = new();
     public string DataDir { get; }
     public Log Log => Game.Log;
+
+    private Game NewGame()
+    {
+        var game = new Game(new GameOptions
+        {
+            AssetsPath = assetsPath,
+            PersistentDataPath = DataDir,
+            Clock = Clock,
+            Random = new SeededRandom(seed),
+            Audio = Audio,
+        });
+        game.SetViewSize(viewSize.X, viewSize.Y);
+        setup?.Invoke(game);
+        return game;
+    }
+
+    /// <summary>
+    /// Ends this program and starts a new one on the same data folder, as a learner who closes and
+    /// reopens it: only what was saved is left. Loads the screen when one is named.
+    /// </summary>
+    public HeadlessHost Restart(string? screen = null)
+    {
+        Game = NewGame();
+        return screen is null ? this : LoadScreen(screen);
+    }
+
+    /// <summary>Steps until no screen change, build or first frame is waiting (at least one frame).</summary>
+    public HeadlessHost Settle()
+    {
+        for (int i = 0; i < SettleLimit; i++)
+        {
+            Step();
+            if (Game.IsSettled) return this;
+        }
+        throw new InvalidOperationException($"The screen did not settle in {SettleLimit} frames. It holds:\n{Dump()}");
+    }
 
     /// <summary>Loads a screen and runs its first frame.</summary>
     public HeadlessHost LoadScreen(string name)

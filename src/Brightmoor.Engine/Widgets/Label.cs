@@ -6,6 +6,7 @@ namespace Brightmoor.Engine;
 public sealed class Label : Graphic, ILayoutElement
 {
     private string text = "";
+    private bool colorTags;
     private LayoutCache? cache;
 
     public Label() => RaycastTarget = false;
@@ -18,6 +19,7 @@ public sealed class Label : Graphic, ILayoutElement
             value ??= "";
             if (value == text) return;
             text = value;
+            colorTags = value.Contains("<color=", StringComparison.OrdinalIgnoreCase);
             if (IsAttached) Game.LayoutVersion++;
         }
     }
@@ -56,7 +58,7 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            var spans = Engine.RichText.Parse(text, RichText);
+            var spans = Engine.RichText.Parse(text, RichText, Game.TextColor);
             float max = 0, cur = 0;
             foreach (var s in spans)
                 foreach (var line in s.Text.Split('\n').Select((t, i) => (t, i)))
@@ -101,7 +103,10 @@ public sealed class Label : Graphic, ILayoutElement
     private LayoutCache Layout()
     {
         var size = Element.Size;
-        if (cache is { } c && c.Text == text && c.Size == size && c.RequestedSize == FontSize && c.Alignment == Alignment && c.Auto == AutoSize)
+        // Named colours can change under the text, so only labels that use colour tags watch them.
+        int colors = colorTags ? Game.TextColorsVersion : 0;
+        if (cache is { } c && c.Text == text && c.Size == size && c.RequestedSize == FontSize && c.Alignment == Alignment && c.Auto == AutoSize
+            && c.Colors == colors)
             return c;
         float fs = FontSize;
         var result = Lay(size.X, fs);
@@ -113,11 +118,11 @@ public sealed class Label : Graphic, ILayoutElement
                 result = Lay(size.X, fs);
             }
         }
-        cache = new LayoutCache(text, size, FontSize, Alignment, AutoSize, fs, Place(result, size, fs));
+        cache = new LayoutCache(text, size, FontSize, Alignment, AutoSize, colors, fs, Place(result, size, fs));
         return cache;
     }
 
-    private sealed record LayoutCache(string Text, Vector2 Size, float RequestedSize, TextAlignment Alignment, bool Auto, float FontSize, List<TextRun> Runs);
+    private sealed record LayoutCache(string Text, Vector2 Size, float RequestedSize, TextAlignment Alignment, bool Auto, int Colors, float FontSize, List<TextRun> Runs);
 
     private readonly record struct Piece(string Text, float Width, Color? Color, string? Link);
 
@@ -129,10 +134,21 @@ public sealed class Label : Graphic, ILayoutElement
         var rows = new List<List<Piece>> { new() };
         float x = 0;
         bool overflow = false;
-        foreach (var span in Engine.RichText.Parse(text, RichText))
+        var word = new List<Piece>();
+        float wordWidth = 0;
+        foreach (var span in Engine.RichText.Parse(text, RichText, Game.TextColor))
         {
             foreach (var token in Tokens(span.Text))
             {
+                // A word whose letters change colour comes in several spans; it still wraps as one word.
+                if (IsWordToken(token))
+                {
+                    float tw = measurer.MeasureWidth(token, fs);
+                    word.Add(new Piece(token, tw, span.Color, span.Link));
+                    wordWidth += tw;
+                    continue;
+                }
+                PlaceWord();
                 if (token == "\n")
                 {
                     rows.Add([]);
@@ -140,23 +156,39 @@ public sealed class Label : Graphic, ILayoutElement
                     continue;
                 }
                 float w = measurer.MeasureWidth(token, fs);
-                if (Wrap && x > 0 && x + w > width + 0.5f && token != " ")
-                {
-                    TrimTrailingSpace(rows[^1]);
-                    rows.Add([]);
-                    x = 0;
-                }
-                if (x == 0 && token == " " && rows[^1].Count == 0 && rows.Count > 1) continue;
-                if (w > width + 0.5f) overflow = true;
-                rows[^1].Add(new Piece(token, w, span.Color, span.Link));
-                x += w;
-                // Without wrapping, any line wider than the box overflows.
-                if (!Wrap && x > width + 0.5f) overflow = true;
+                Put([new Piece(token, w, span.Color, span.Link)], w, token == " ");
             }
         }
+        PlaceWord();
         float lineHeight = fs * measurer.LineSpacing * LineSpacing;
         return new Lines(rows, rows.Count * lineHeight, overflow);
+
+        void PlaceWord()
+        {
+            if (word.Count == 0) return;
+            Put(word.ToArray(), wordWidth, false);
+            word.Clear();
+            wordWidth = 0;
+        }
+
+        void Put(Piece[] pieces, float w, bool space)
+        {
+            if (Wrap && x > 0 && x + w > width + 0.5f && !space)
+            {
+                TrimTrailingSpace(rows[^1]);
+                rows.Add([]);
+                x = 0;
+            }
+            if (x == 0 && space && rows[^1].Count == 0 && rows.Count > 1) return;
+            if (w > width + 0.5f) overflow = true;
+            rows[^1].AddRange(pieces);
+            x += w;
+            // Without wrapping, any line wider than the box overflows.
+            if (!Wrap && x > width + 0.5f) overflow = true;
+        }
     }
+
+    private static bool IsWordToken(string token) => token.Length > 0 && token[0] != ' ' && token[0] != '\n' && !ApproximateTextMeasurer.IsWide(token[0]);
 
     private static void TrimTrailingSpace(List<Piece> row)
     {

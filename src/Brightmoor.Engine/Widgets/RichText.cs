@@ -4,13 +4,14 @@ namespace Brightmoor.Engine;
 
 /// <summary>
 /// Parses the small tag language of labels: &lt;br&gt;, &lt;color=#RRGGBB[AA]&gt;…&lt;/color&gt;,
-/// &lt;link="id"&gt;…&lt;/link&gt;. Other tags (&lt;b&gt;, &lt;i&gt;, &lt;size&gt;) are dropped, their text kept.
+/// &lt;link="id"&gt;…&lt;/link&gt;. A colour may also be a name that the caller resolves (&lt;color=tone3&gt;),
+/// so that text can carry colours which change with the look. Other tags (&lt;b&gt;, &lt;i&gt;, &lt;size&gt;) are dropped, their text kept.
 /// </summary>
 public static class RichText
 {
     public readonly record struct Span(string Text, Color? Color, string? Link);
 
-    public static List<Span> Parse(string text, bool rich)
+    public static List<Span> Parse(string text, bool rich, Func<string, Color?>? names = null)
     {
         var spans = new List<Span>();
         if (!rich)
@@ -42,7 +43,8 @@ public static class RichText
             {
                 Flush();
                 colors.Push(color);
-                color = ParseColor(tag[6..].Trim('"').ToString()) ?? color;
+                var value = tag[6..].Trim('"').ToString();
+                color = (value.StartsWith('#') ? null : names?.Invoke(value)) ?? ParseColor(value) ?? color;
             }
             else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
             {

@@ -9,8 +9,10 @@ namespace Brightmoor;
 /// </summary>
 public sealed class AppData : Component
 {
+    public const int DefaultNumberOfLessons = 16;
+
     public int themeIndex;
-    public int numberOfLessons = 16;
+    public int numberOfLessons = DefaultNumberOfLessons;
     public int selectedLesson;
     public bool showIntroPanel = true;
 

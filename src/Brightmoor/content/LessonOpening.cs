@@ -6,27 +6,49 @@ namespace Brightmoor;
 public static class LessonOpening
 {
     /// <summary>
-    /// Finds (or, when allowed, creates) the application object, takes its selected lesson as the
-    /// screen's lesson number, and loads that lesson. Returns null when the store lacks the key,
-    /// and the screen then stays empty.
+    /// The selected lesson and its record, as every screen and controller reads them: finds (or
+    /// creates) the application object, takes its selected lesson and loads that lesson. The record
+    /// is null when the store lacks the key or cannot read it, and the screen then stays empty.
     /// </summary>
-    /// <param name="lessonNumber">The screen's own number; replaced by the selected lesson when one could be had.</param>
-    /// <param name="minimumSelected">The selected lesson is taken only when it is at least this.</param>
+    public static SelectedLesson Selected(Game game, Template? appDataTemplate = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        int number = AppData.FindOrCreate(game, appDataTemplate ?? AppData.DefaultTemplate).selectedLesson;
+        return new SelectedLesson(number, Load(game, number));
+    }
+
+    /// <summary>
+    /// The same for a controller that keeps a lesson number of its own: the selected lesson replaces
+    /// it only when there is an application object (created unless <paramref name="createAppData"/>
+    /// is false) and the selection is at least <paramref name="minimumSelected"/>.
+    /// </summary>
     public static Lesson? Open(Game game, Template? appDataTemplate, ref int lessonNumber,
-        bool createAppData = true, bool testKeyExists = true, int minimumSelected = int.MinValue)
+        bool createAppData = true, int minimumSelected = int.MinValue)
     {
         ArgumentNullException.ThrowIfNull(game);
         var app = createAppData ? AppData.FindOrCreate(game, appDataTemplate) : game.FindObjectOfType<AppData>();
         if (app is not null && app.selectedLesson >= minimumSelected) lessonNumber = app.selectedLesson;
-        var key = LessonKeys.ForLesson(lessonNumber);
-        if (testKeyExists && !game.Store.HasKey(key)) return null;
+        return Load(game, lessonNumber);
+    }
+
+    /// <summary>How many lessons there are, as the application object says.</summary>
+    public static int Count(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.FindObjectOfType<AppData>()?.numberOfLessons ?? AppData.DefaultNumberOfLessons;
+    }
+
+    private static Lesson? Load(Game game, int number)
+    {
+        var key = LessonKeys.ForLesson(number);
+        if (!game.Store.HasKey(key)) return null;
         try
         {
             return game.Store.Load<Lesson>(key);
         }
         catch (Exception ex) when (ex is KeyNotFoundException or System.Text.Json.JsonException)
         {
-            game.Log.Error($"[LessonOpening] Lesson {lessonNumber} cannot be loaded: {ex.Message}");
+            game.Log.Error($"[LessonOpening] Lesson {number} cannot be loaded: {ex.Message}");
             return null;
         }
     }

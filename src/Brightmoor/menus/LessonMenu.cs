@@ -20,6 +20,7 @@ public sealed class LessonMenu : Component
     public Label? titleText;
     public Template? appDataTemplate;
     public AppData? appData;
+    public Toast? toast;
 
     protected override void Awake()
     {
@@ -28,7 +29,7 @@ public sealed class LessonMenu : Component
         {
             lessonPanel.SetActive(false);
             if (titleText is not null)
-                titleText.Text = "Lesson " + appData.selectedLesson.ToString(CultureInfo.InvariantCulture);
+                titleText.Text = "Lesson " + LessonOpening.Selected(Game, appDataTemplate).Number.ToString(CultureInfo.InvariantCulture);
         }
         foreach (var p in new[] { introductionPanel, helpPanel, writingPanel, readingPanel, listeningPanel, rearrangingPanel, wordSearchPanel, identifyingPanel })
             p?.SetActive(false);
@@ -37,10 +38,18 @@ public sealed class LessonMenu : Component
     protected override void Start()
     {
         lessonPanel?.SetActive(true);
-        int lesson = appData?.selectedLesson ?? 0;
-        bool identifying = OffersIdentifying(lesson);
+        bool identifying = OffersIdentifying(LessonOpening.Selected(Game, appDataTemplate).Number);
         identifyingButton?.SetActive(identifying);
         wordSearchButton?.SetActive(!identifying);
+    }
+
+    /// <summary>Opens an activity's screen; one that is not built yet stays behind, and the learner is told.</summary>
+    public void OpenActivity(ActivityInfo activity)
+    {
+        ArgumentNullException.ThrowIfNull(activity);
+        // The switcher logs an unknown screen; it is still asked, so that the log says so.
+        GetComponent<SceneManager>()?.LoadScene(ScreenNames.IndexOf(activity.Screen));
+        if (!Game.HasScreen(activity.Screen)) toast?.Show($"{activity.Title} is not ready yet.");
     }
 
     /// <summary>Odd lessons from 3 on offer character identifying; lesson 1 and the even lessons the word search.</summary>

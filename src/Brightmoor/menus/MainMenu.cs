@@ -29,6 +29,7 @@ public sealed class MainMenu : Component
     public Template? rowTemplate;
     public Template? appDataTemplate;
     public AppData? appData;
+    public Toast? toast;
 
     protected override void Awake()
     {
@@ -69,7 +70,7 @@ public sealed class MainMenu : Component
     /// <summary>Rebuilds the list of every character of every lesson, sorted by pinyin.</summary>
     public void ShowLessonList()
     {
-        int lessons = appData?.numberOfLessons ?? 16;
+        int lessons = LessonOpening.Count(Game);
         var gathered = new List<Character>();
         foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
             foreach (var c in lesson.characters)
@@ -108,6 +109,31 @@ public sealed class MainMenu : Component
         row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -index * RowHeight), new(0, RowHeight));
     }
 
+    /// <summary>Leaves the introduction for the lesson buttons, the first lesson ready for the keyboard.</summary>
+    public void ContinueFromIntroduction()
+    {
+        introductionPanel?.SetActive(false);
+        lessonPanel?.SetActive(true);
+        var first = lessonPanel?.Find("Lesson1Button");
+        Game.EventSystem.DefaultSelection = first;
+        if (Game.EventSystem.KeyboardFocusVisible && first?.GetComponent<Selectable>() is { } s)
+            Game.EventSystem.SelectWithKeyboard(s);
+    }
+
+    /// <summary>The learner confirmed: empties that kind of list in every lesson, closes the question and says so.</summary>
+    public void ConfirmClearWritingList() => ConfirmClear(writingConfirmationPanel, ClearWritingList, "writing");
+
+    public void ConfirmClearReadingList() => ConfirmClear(readingConfirmationPanel, ClearReadingList, "reading");
+
+    public void ConfirmClearListeningList() => ConfirmClear(listeningConfirmationPanel, ClearListeningList, "listening");
+
+    private void ConfirmClear(Element? confirmation, Action clear, string kind)
+    {
+        clear();
+        confirmation?.SetActive(false);
+        toast?.Show($"Your {kind} lists are empty now.");
+    }
+
     public void ClearWritingList() => ClearLists(l => l.personalWritingCharacters = []);
 
     public void ClearReadingList() => ClearLists(l => l.personalReadingCharacters = []);
@@ -116,7 +142,7 @@ public sealed class MainMenu : Component
 
     private void ClearLists(Action<Lesson> clear)
     {
-        int lessons = appData?.numberOfLessons ?? 16;
+        int lessons = LessonOpening.Count(Game);
         using var batch = Game.Store.BeginBatch();
         foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
         {

@@ -9,6 +9,17 @@ public static class ActivityChrome
     public const float Margin = 120;
     public const float Top = -ScreenChrome.HeaderHeight - 50;
 
+    /// <summary>The square card on the left of a choice test (the character, the sound).</summary>
+    public const float DisplayCard = 700;
+
+    /// <summary>The answer buttons' text: the listening answers carry three lines and are a little smaller.</summary>
+    public const float AnswerText = 46;
+
+    public const float AnswerTextSmall = 44;
+
+    private const float Right = Margin + DisplayCard + 100;
+    private const float RightWidth = 1920 - Right - Margin;
+
     /// <summary>
     /// The opening of a reading or listening screen: background, application object, sound player,
     /// kept focus, the test's controller and the header with its help, settings and list buttons.
@@ -28,37 +39,63 @@ public static class ActivityChrome
         m.green = Palette.Correct;
         m.red = Palette.Incorrect;
         Header(root, title, LessonSubtitle(game, hint),
-            ("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
-            ("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
-            ("PersonalListButton", "Personal list", 270, () => OpenList(m, listPanel(), personal: true)),
-            ("LessonListButton", "Lesson list", 250, () => OpenList(m, listPanel(), personal: false)));
+            new("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
+            new("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
+            new("PersonalListButton", "Personal list", 270, () => OpenList(m, listPanel(), personal: true)),
+            new("LessonListButton", "Lesson list", 250, () => OpenList(m, listPanel(), personal: false)));
         return m;
     }
 
     /// <summary>The header: back to the lesson menu, the title, and the buttons on the right (first is rightmost).</summary>
-    public static Element Header(Element root, string title, string subtitle, params (string Name, string Text, float Width, Action Action)[] buttons)
+    public static Element Header(Element root, string title, string subtitle, params HeaderButton[] buttons)
     {
         ArgumentNullException.ThrowIfNull(root);
         var header = ScreenChrome.HeaderBar(root);
-        Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 460, 90), title, 64, Palette.Ink);
-        var sub = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 460, 46), subtitle, 30, Palette.MutedInk);
+        ScreenChrome.BackButton(header, "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu));
+        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 460, 90), title, TextSize.Title, Palette.Ink);
+        var sub = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 460, 46), subtitle, TextSize.Caption, Palette.MutedInk);
         sub.AutoSize = true;
         sub.Wrap = false;
-        float x = -56;
-        foreach (var (name, text, width, action) in buttons)
-        {
-            Ui.ButtonAt(header, name, text, action, Ui.MiddleRight, x, 0, width, 84, ButtonStyle.Secondary, 34);
-            x -= width + 20;
-        }
+        Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight, buttons);
         return header;
     }
 
     public static string LessonSubtitle(Game game, string what)
     {
         ArgumentNullException.ThrowIfNull(game);
-        int n = game.FindObjectOfType<AppData>()?.selectedLesson ?? 0;
+        int n = LessonOpening.Selected(game).Number;
         return "Lesson " + n.ToString(CultureInfo.InvariantCulture) + "  ·  " + what;
+    }
+
+    /// <summary>The right-hand column shared by reading and listening: counter, prompt, answers, feedback and Next.</summary>
+    public static QuestionParts QuestionArea(Element panel, ChoiceTest m, string prompt)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(m);
+        float top = Top;
+        Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", TextSize.Subheading, Palette.MutedInk);
+        var counter = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", TextSize.CardTitle, Palette.Ink);
+        m.questionCounterText = counter;
+        Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, TextSize.Body, Palette.MutedInk);
+
+        var area = Ui.Box(panel, "AnswerArea", Ui.TopLeft, Right, top - 170, RightWidth, 380);
+        var content = Ui.Fill(area, "Answers");
+        var grid = content.AddComponent<GridFill>();
+        grid.columns = 2;
+        grid.spacing = 28;
+        m.content = content;
+
+        var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 580, RightWidth, 110);
+        var background = Ui.Card(line, Palette.Surface, shadow: false);
+        background.Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.Feedback, Palette.Ink, TextAlignment.Left, 32);
+        feedback.AutoSize = true;
+        feedback.Wrap = false;
+        m.answerText = feedback;
+
+        var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        m.nextButton = next.Element;
+        return new QuestionParts(area, background);
     }
 
     /// <summary>The dialog with the "Lesson List" and "Personal List" views of one screen.</summary>
@@ -123,18 +160,12 @@ public static class ActivityChrome
         }
 
         var missed = Ui.Box(body, "Missed", Ui.TopRight, 0, 0, 680, 560);
-        var heading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
+        test.resultHeading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
         var listCard = Ui.Fill(missed, "MissedCard", 0, 0, 0, 76);
         Ui.Card(listCard, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
-        var none = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
-            "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft);
+        test.noMissesText = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
+            "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft).Element;
         test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");
-        test.onResultsShown = () =>
-        {
-            int misses = test.incorrectAnswers.Count;
-            none.Element.SetActive(misses == 0);
-            heading.Text = misses == 0 ? "Nothing to revise" : "To revise (now in your personal list)";
-        };
 
         var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, 320, 96, ButtonStyle.Primary, 38);
         Ui.ButtonAt(body, "ResultPersonalListButton", "Personal list", () =>

@@ -14,18 +14,17 @@ public static class LessonMenuScreen
         menu.appDataTemplate = AppData.DefaultTemplate;
         var scenes = root.AddComponent<SceneManager>();
         scenes.sceneNames = [.. ScreenNames.All];
-        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        int lessonNumber = app.selectedLesson;
-        var lesson = game.Store.HasKey(LessonKeys.ForLesson(lessonNumber)) ? game.Store.Load<Lesson>(LessonKeys.ForLesson(lessonNumber)) : null;
+        var (lessonNumber, lesson) = LessonOpening.Selected(game);
 
         var header = ScreenChrome.HeaderBar(root);
-        Ui.ButtonAt(header, "BackButton", "← Lessons", scenes.LoadMainMenu, Ui.MiddleLeft, 56, 0, 260, 84, ButtonStyle.Secondary, 36);
+        ScreenChrome.BackButton(header, "← Lessons", scenes.LoadMainMenu, 260, TextSize.ButtonMedium);
         var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 700, 90);
         menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);
         var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
         Ui.Text(sub, Subtitle(lesson), 30, Palette.MutedInk);
-        Ui.ButtonAt(header, "HelpButton", "Help", () => menu.helpPanel?.SetActive(true), Ui.MiddleRight, -56, 0, 190, 84, ButtonStyle.Secondary, 34);
-        Ui.ButtonAt(header, "LessonWordsButton", "Lesson words", () => menu.introductionPanel?.SetActive(true), Ui.MiddleRight, -266, 0, 300, 84, ButtonStyle.Secondary, 34);
+        Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
+            new("HelpButton", "Help", 190, () => menu.helpPanel?.SetActive(true)),
+            new("LessonWordsButton", "Lesson words", 300, () => menu.introductionPanel?.SetActive(true)));
 
         var panel = root.CreateChild("LessonPanel").Stretch(56, 130, 56, ScreenChrome.HeaderHeight + 56);
         menu.lessonPanel = panel;
@@ -37,7 +36,7 @@ public static class LessonMenuScreen
             info[a.Key] = ScreenChrome.TextDialog(root, a.Key + "Panel", a.Title, a.Details, 1100, 640);
         foreach (var a in ActivityInfo.All)
         {
-            var card = ActivityCard(panel, a, () => Open(game, scenes, a, root), info[a.Key]);
+            var card = ActivityCard(panel, a, () => menu.OpenActivity(a), info[a.Key]);
             if (a == ActivityInfo.Identifying) menu.identifyingButton = card;
             if (a == ActivityInfo.WordSearch) menu.wordSearchButton = card;
         }
@@ -55,8 +54,7 @@ public static class LessonMenuScreen
             + "A good order is writing first, to meet the characters, then reading and listening to test yourself. "
             + "Your personal lists keep the characters you add or miss.<br><br>Escape or the Lessons button takes you back.");
         menu.introductionPanel = WordsDialog(root, lessonNumber, lesson);
-        var toast = ScreenChrome.Toast(root);
-        root.Tag = toast;
+        menu.toast = ScreenChrome.Toast(root);
     }
 
     private static string Subtitle(Lesson? lesson)
@@ -65,19 +63,6 @@ public static class LessonMenuScreen
         var words = lesson.characters.Select(c => c.chinese).Where(c => !string.IsNullOrEmpty(c)).Take(6);
         return string.Join("  ", words) + (lesson.characters.Count > 6 ? "  …" : "") + "   ·   "
             + lesson.characters.Count.ToString(CultureInfo.InvariantCulture) + " characters and words";
-    }
-
-    private static void Open(Game game, SceneManager scenes, ActivityInfo a, Element root)
-    {
-        int index = ScreenNames.IndexOf(a.Screen);
-        if (!game.HasScreen(a.Screen))
-        {
-            // Still logged by the switcher; the learner is told too.
-            scenes.LoadScene(index);
-            (root.Tag as Toast)?.Show($"{a.Title} is not ready yet.");
-            return;
-        }
-        scenes.LoadScene(index);
     }
 
     private static Element ActivityCard(Element parent, ActivityInfo a, Action open, Element infoPanel)

@@ -12,7 +12,7 @@ public static class ListeningScreen
         + "and the words you missed become your personal listening list."
         + "<br><br>Keyboard: the arrow keys move between the answers, Return chooses one, and Return again goes on.";
 
-    private const float Card = 700;
+    private const float Card = ActivityChrome.DisplayCard;
 
     public static void Build(Element root)
     {
@@ -22,15 +22,15 @@ public static class ListeningScreen
         var panel = Ui.Fill(root, "ListenPanel");
         m.listenPanel = panel;
         SoundCard(panel, m);
-        m.answerBackground = ReadingScreen.QuestionArea(panel, m, "Which one did you hear?");
-        m.answerButtonTemplate = ActivityChrome.AnswerButtonTemplate(showAllText: true, fontSize: 44);
+        m.answerBackground = ActivityChrome.QuestionArea(panel, m, "Which one did you hear?").FeedbackCard;
+        m.answerButtonTemplate = ActivityChrome.AnswerButtonTemplate(showAllText: true, fontSize: ActivityChrome.AnswerTextSmall);
 
         listPanel = ActivityChrome.ListDialog(root, m,
             "Your listening list is empty.<br>Words you miss in a listening test are kept here until your next test.");
         ActivityChrome.ResultPanel(root, m);
         Settings(root, m);
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Listening practice", HelpText, 1300, 800);
-        root.Tag = ScreenChrome.Toast(root);
+        m.toast = ScreenChrome.Toast(root);
     }
 
     private static void SoundCard(Element panel, ListenManager m)

@@ -27,6 +27,9 @@ public static class MainMenuScreen
         + "The recordings were made with the espeak-ng speech synthesiser.<br><br>"
         + "Your lists and settings are kept on this computer only.";
 
+    // The start screen's header buttons are all one size, a little lower than the other screens'.
+    private static readonly System.Numerics.Vector2 StartHeaderButton = new(190, 80);
+
     public static void Build(Element root)
     {
         ScreenChrome.Background(root);
@@ -37,25 +40,17 @@ public static class MainMenuScreen
         scenes.sceneNames = [.. ScreenNames.All];
 
         var header = ScreenChrome.Header(root, "Brightmoor", "Learn to read, write and recognise Chinese characters", out _);
-        float x = -56;
-        foreach (var (name, text, action) in new (string, string, Action)[]
-                 {
-                     ("QuitButton", "Quit", () => root.Game.Quit()),
-                     ("AboutButton", "About", () => menu.aboutPanel?.SetActive(true)),
-                     ("HelpButton", "Help", () => menu.helpPanel?.SetActive(true)),
-                     ("SettingsButton", "Settings", () => menu.settingsPanel?.SetActive(true)),
-                 })
-        {
-            Ui.ButtonAt(header, name, text, action, Ui.MiddleRight, x, 0, 190, 80, ButtonStyle.Secondary, 34);
-            x -= 210;
-        }
+        Ui.HeaderButtons(header, StartHeaderButton.Y,
+            new("QuitButton", "Quit", StartHeaderButton.X, root.Game.Quit),
+            new("AboutButton", "About", StartHeaderButton.X, () => menu.aboutPanel?.SetActive(true)),
+            new("HelpButton", "Help", StartHeaderButton.X, () => menu.helpPanel?.SetActive(true)),
+            new("SettingsButton", "Settings", StartHeaderButton.X, () => menu.settingsPanel?.SetActive(true)));
 
         BuildLessonPanel(root, menu, scenes);
         BuildIntroduction(root, menu);
         BuildCharacterList(root, menu);
         BuildDialogs(root, menu);
-        var toast = ScreenChrome.Toast(root);
-        root.Tag = toast;
+        menu.toast = ScreenChrome.Toast(root);
     }
 
     private static Element MainArea(Element root, string name)
@@ -78,7 +73,7 @@ public static class MainMenuScreen
         layout.columns = 4;
         layout.spacing = 24;
         var samples = LessonSamples(root.Game);
-        int lessons = menu.appData?.numberOfLessons ?? 16;
+        int lessons = LessonOpening.Count(root.Game);
         for (int n = 1; n <= lessons; n++)
         {
             int lesson = n;
@@ -101,9 +96,8 @@ public static class MainMenuScreen
     /// <summary>The first few characters of each lesson, to show on its button.</summary>
     private static Dictionary<int, string> LessonSamples(Game game)
     {
-        var app = game.FindObjectOfType<AppData>();
         var result = new Dictionary<int, string>();
-        foreach (var (n, lesson) in LessonOpening.All(game, app?.numberOfLessons ?? 16))
+        foreach (var (n, lesson) in LessonOpening.All(game, LessonOpening.Count(game)))
         {
             var parts = new List<string>();
             int length = 0;
@@ -131,15 +125,7 @@ public static class MainMenuScreen
         l.LineSpacing = 1.08f;
         l.AutoSize = true;
         l.MinFontSize = 24;
-        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", () =>
-        {
-            panel.SetActive(false);
-            menu.lessonPanel?.SetActive(true);
-            var first = menu.lessonPanel?.Find("Lesson1Button");
-            root.Game.EventSystem.DefaultSelection = first;
-            if (root.Game.EventSystem.KeyboardFocusVisible && first?.GetComponent<Selectable>() is { } s)
-                root.Game.EventSystem.SelectWithKeyboard(s);
-        }, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
+        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", menu.ContinueFromIntroduction, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
     }
 
     private static void BuildCharacterList(Element root, MainMenu menu)
@@ -196,7 +182,6 @@ public static class MainMenuScreen
 
         var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800);
         menu.settingsPanel = settings;
-        settings.Tag = settingsBody;
         IntroductionToggle(settingsBody);
         Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
         Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -190, 1080, 60), "Text",
@@ -213,9 +198,9 @@ public static class MainMenuScreen
                 Ui.TopLeft, 0, y, 520, 80, ButtonStyle.Secondary, 34);
             y -= 100;
         }
-        menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ClearWritingList);
-        menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ClearReadingList);
-        menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ClearListeningList);
+        menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ConfirmClearWritingList);
+        menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ConfirmClearReadingList);
+        menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ConfirmClearListeningList);
     }
 
     /// <summary>The remembered switch that shows the introduction at the next start.</summary>
@@ -238,18 +223,13 @@ public static class MainMenuScreen
             "Show the introduction when Brightmoor starts", 36, Palette.Ink);
     }
 
-    private static Element Confirmation(Element root, string kind, Action clear)
+    private static Element Confirmation(Element root, string kind, Action confirm)
     {
         string lower = kind.ToLowerInvariant();
         var (panel, body) = ScreenChrome.Dialog(root, kind + "ConfirmationPanel", $"Clear {lower} lists?", 1000, 520);
         Ui.TextChild(Ui.Fill(body, "Question", 0, 120, 0, 0), "Text",
             $"This empties the personal {lower} list of every lesson.", 36, Palette.Ink, TextAlignment.TopLeft);
-        Ui.ButtonAt(body, "ConfirmButton", "Clear", () =>
-        {
-            clear();
-            panel.SetActive(false);
-            (root.Tag as Toast)?.Show($"Your {lower} lists are empty now.");
-        }, Ui.BottomLeft, 0, 0, 300, 90, ButtonStyle.Danger, 38);
+        Ui.ButtonAt(body, "ConfirmButton", "Clear", confirm, Ui.BottomLeft, 0, 0, 300, 90, ButtonStyle.Danger, 38);
         Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, 90, ButtonStyle.Secondary, 38);
         return panel;
     }

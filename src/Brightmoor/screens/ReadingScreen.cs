@@ -12,9 +12,7 @@ public static class ReadingScreen
         + "Next moves on; after the last character you see your results, and the characters you missed become your personal reading list."
         + "<br><br>Keyboard: the arrow keys move between the answers, Return chooses one, and Return again goes on.";
 
-    private const float Card = 700;
-    private const float Right = ActivityChrome.Margin + Card + 100;
-    private const float RightWidth = 1920 - Right - ActivityChrome.Margin;
+    private const float Card = ActivityChrome.DisplayCard;
 
     public static void Build(Element root)
     {
@@ -25,15 +23,15 @@ public static class ReadingScreen
         m.readingPanel = panel;
         Display(panel, m);
         Tools(panel, m);
-        QuestionArea(panel, m, "What does this character mean?");
-        m.answerButtonTemplate = ActivityChrome.AnswerButtonTemplate(showAllText: false, fontSize: 46);
+        m.scrollView = ActivityChrome.QuestionArea(panel, m, "What does this character mean?").AnswerArea;
+        m.answerButtonTemplate = ActivityChrome.AnswerButtonTemplate(showAllText: false, fontSize: ActivityChrome.AnswerText);
 
         listPanel = ActivityChrome.ListDialog(root, m,
             "Your reading list is empty.<br>Characters you miss in a reading test are kept here until your next test.");
         ActivityChrome.ResultPanel(root, m);
         Settings(root, m);
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Reading practice", HelpText, 1300, 800);
-        root.Tag = ScreenChrome.Toast(root);
+        m.toast = ScreenChrome.Toast(root);
     }
 
     /// <summary>The large square card on which the character is drawn; its colour gives the feedback.</summary>
@@ -74,38 +72,6 @@ public static class ReadingScreen
         m.audioButton = Ui.ButtonAt(panel, "SoundButton", "Hear it", m.PlayAudio, Ui.BottomLeft, x, 70, w, 96, ButtonStyle.Secondary, 36);
         m.englishButton = Ui.ButtonAt(panel, "EnglishButton", "English", m.English, Ui.BottomLeft, x + w + 20, 70, w, 96, ButtonStyle.Secondary, 36);
         m.pinyinButton = Ui.ButtonAt(panel, "PinyinButton", "Pinyin", m.Pinyin, Ui.BottomLeft, x + 2 * (w + 20), 70, w, 96, ButtonStyle.Secondary, 36);
-    }
-
-    /// <summary>The right-hand column shared by reading and listening: counter, prompt, answers, feedback and Next.</summary>
-    public static Picture QuestionArea(Element panel, ChoiceTest m, string prompt)
-    {
-        ArgumentNullException.ThrowIfNull(panel);
-        ArgumentNullException.ThrowIfNull(m);
-        float top = ActivityChrome.Top;
-        Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", 40, Palette.MutedInk);
-        var counter = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", 44, Palette.Ink);
-        m.questionCounterText = counter;
-        Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, 36, Palette.MutedInk);
-
-        var area = Ui.Box(panel, "AnswerArea", Ui.TopLeft, Right, top - 170, RightWidth, 380);
-        var content = Ui.Fill(area, "Answers");
-        var grid = content.AddComponent<GridFill>();
-        grid.columns = 2;
-        grid.spacing = 28;
-        m.content = content;
-        if (m is ReadingManager r) r.scrollView = area;
-
-        var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 580, RightWidth, 110);
-        var background = Ui.Card(line, Palette.Surface, shadow: false);
-        background.Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
-        var feedback = Ui.TextChild(line, "FeedbackText", "", 38, Palette.Ink, TextAlignment.Left, 32);
-        feedback.AutoSize = true;
-        feedback.Wrap = false;
-        m.answerText = feedback;
-
-        var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, 340, 96, ButtonStyle.Primary, 40);
-        m.nextButton = next.Element;
-        return background;
     }
 
     private static void Settings(Element root, ReadingManager m)

@@ -7,6 +7,14 @@ public static class ScreenChrome
 {
     public const float HeaderHeight = 150;
 
+    /// <summary>Where a screen's title starts in the header, right of its back button.</summary>
+    public const float TitleLeft = 420;
+
+    /// <summary>The header's back button at its left edge.</summary>
+    public static Button BackButton(Element header, string text, Action onClick, float width = BoxSize.BackButtonWidth,
+        float fontSize = TextSize.HeaderButton) =>
+        Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+
     public static void Background(Element root)
     {
         root.Game.BackgroundColor = Palette.Background;

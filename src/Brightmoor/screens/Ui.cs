@@ -72,7 +72,7 @@ public static class Ui
         };
         var pic = e.AddComponent<Picture>();
         pic.Sprite = Shapes.SmallRoundedRect;
-        pic.Color = style == ButtonStyle.Plain ? Color.FromBytes(255, 255, 255, 1) : fill;
+        pic.Color = style == ButtonStyle.Plain ? HitColor : fill;
         var b = e.AddComponent<Button>();
         b.TargetGraphic = pic;
         b.Colors = style == ButtonStyle.Secondary ? SecondaryColors : StandardColors;
@@ -94,6 +94,56 @@ public static class Ui
     /// <summary>A child button placed by an anchor.</summary>
     public static Button ButtonAt(Element parent, string name, string text, Action? onClick, Vector2 anchor, float x, float y, float width, float height, ButtonStyle style = ButtonStyle.Primary, float fontSize = 40) =>
         Button(Box(parent, name, anchor, x, y, width, height), text, onClick, style, fontSize);
+
+    /// <summary>
+    /// The buttons of a header bar in a row from its right edge inward: the first is rightmost.
+    /// Widths differ, the height and the gaps do not.
+    /// </summary>
+    public static void HeaderButtons(Element header, float height, params HeaderButton[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
+        float x = -BoxSize.Inset;
+        foreach (var b in buttons)
+        {
+            ButtonAt(header, b.Name, b.Text, b.OnClick, MiddleRight, x, 0, b.Width, height, ButtonStyle.Secondary, TextSize.HeaderButton);
+            x -= b.Width + BoxSize.ButtonGap;
+        }
+    }
+
+    /// <summary>A square picture that the pointer passes through, placed by an anchor.</summary>
+    public static Picture Icon(Element parent, string name, Sprite? sprite, Color color, Vector2 anchor, float x, float y, float side)
+    {
+        var p = Box(parent, name, anchor, x, y, side, side).AddComponent<Picture>();
+        p.Sprite = sprite;
+        p.Color = color;
+        p.RaycastTarget = false;
+        return p;
+    }
+
+    /// <summary>
+    /// The ring that shows which tool or choice is in use: a shape a little larger than the piece at
+    /// (x, y, width, height) from the parent's top-left corner, drawn behind it. Returns the ring's element.
+    /// </summary>
+    public static Element SelectionRing(Element parent, string name, float x, float y, float width, float height,
+        Sprite sprite, Color color, float ring = BoxSize.RingWidth)
+    {
+        var mark = Box(parent, name, TopLeft, x - ring, y + ring, width + 2 * ring, height + 2 * ring);
+        var p = mark.AddComponent<Picture>();
+        p.Sprite = sprite;
+        p.Color = color;
+        p.RaycastTarget = false;
+        return mark;
+    }
+
+    /// <summary>Makes an element take the pointer over its whole rectangle while showing nothing.</summary>
+    public static Picture HitArea(Element e)
+    {
+        var p = e.AddComponent<Picture>();
+        p.Color = HitColor;
+        return p;
+    }
+
+    private static readonly Color HitColor = Color.FromBytes(255, 255, 255, 1);
 
     public static readonly ColorBlock StandardColors = new(
         Color.White,

@@ -13,8 +13,7 @@ public static class UiScroll
         var view = area.AddComponent<ScrollView>();
         var viewport = Ui.Fill(area, "Viewport", 0, 0, 34, 0);
         viewport.AddComponent<RectMask>();
-        var hit = viewport.AddComponent<Picture>();
-        hit.Color = Color.FromBytes(255, 255, 255, 1);
+        Ui.HitArea(viewport);
         content = viewport.CreateChild("Content");
         content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
         var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, 22, 10);

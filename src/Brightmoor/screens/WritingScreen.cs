@@ -13,8 +13,7 @@ public static class WritingScreen
 {
     // Level with the strip's card, which keeps the rails' first buttons ahead of the strip in Tab order.
     private const float RailTop = 178;
-    private const float RailButtonHeight = 110;
-    private const float RailGap = 12;
+    private const float ColorSwatch = 46;
 
     public const string HelpText =
         "Pick a character from the strip at the top. Its strokes are drawn one by one in the right order and you hear it spoken."
@@ -44,7 +43,6 @@ public static class WritingScreen
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
         ScreenChrome.Background(root);
-        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
         var audio = root.AddComponent<AudioSource>();
         var keys = root.AddComponent<WritingKeys>();
         var marks = root.AddComponent<ActiveMarks>();
@@ -59,7 +57,7 @@ public static class WritingScreen
         manager.audioSource = audio;
         manager.drawingCanvas = canvas;
         Element? listPanel = null;
-        Header(root, app.selectedLesson, manager, () => listPanel);
+        Header(root, LessonOpening.Selected(game).Number, manager, () => listPanel);
 
         var normal = Ui.Fill(root, "WritingPanel");
         manager.writingPanel = normal;
@@ -85,8 +83,7 @@ public static class WritingScreen
         listPanel = ListDialog(root, manager);
         SettingsDialog(root, manager, marks);
         manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Writing practice", HelpText, 1300, 820);
-        var toast = ScreenChrome.Toast(root);
-        root.Tag = toast;
+        manager.toast = ScreenChrome.Toast(root);
 
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
@@ -95,22 +92,15 @@ public static class WritingScreen
     private static void Header(Element root, int lessonNumber, WritingManager manager, Func<Element?> listPanel)
     {
         var header = ScreenChrome.HeaderBar(root);
-        Ui.ButtonAt(header, "BackButton", "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.MiddleLeft, 56, 0, 320, 84, ButtonStyle.Secondary, 34);
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, 420, 20, 700, 90), "Writing", 64, Palette.Ink);
-        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, 422, -40, 800, 46),
-            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch, listen, then write", 30, Palette.MutedInk);
-        float x = -56;
-        foreach (var (name, text, width, action) in new (string, string, float, Action)[]
-                 {
-                     ("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
-                     ("SettingsButton", "Settings", 210, () => manager.settingsPanel?.SetActive(true)),
-                     ("PersonalListButton", "My list", 200, () => OpenList(manager, listPanel(), personal: true)),
-                     ("LessonListButton", "Lesson list", 250, () => OpenList(manager, listPanel(), personal: false)),
-                 })
-        {
-            Ui.ButtonAt(header, name, text, action, Ui.MiddleRight, x, 0, width, 84, ButtonStyle.Secondary, 34);
-            x -= width + 20;
-        }
+        ScreenChrome.BackButton(header, "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu));
+        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Writing", TextSize.Title, Palette.Ink);
+        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 800, 46),
+            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch, listen, then write", TextSize.Caption, Palette.MutedInk);
+        Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
+            new("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
+            new("SettingsButton", "Settings", 210, () => manager.settingsPanel?.SetActive(true)),
+            new("PersonalListButton", "My list", 200, () => OpenList(manager, listPanel(), personal: true)),
+            new("LessonListButton", "Lesson list", 250, () => OpenList(manager, listPanel(), personal: false)));
     }
 
     private static void OpenList(WritingManager manager, Element? panel, bool personal)
@@ -129,8 +119,7 @@ public static class WritingScreen
         var view = area.AddComponent<ScrollView>();
         var viewport = Ui.Fill(area, "Viewport");
         viewport.AddComponent<RectMask>();
-        var hit = viewport.AddComponent<Picture>();
-        hit.Color = Color.FromBytes(255, 255, 255, 1);
+        Ui.HitArea(viewport);
         var content = viewport.CreateChild("Content");
         content.Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 0));
         var row = content.AddComponent<HorizontalLayoutGroup>();
@@ -229,7 +218,7 @@ public static class WritingScreen
     /// <summary>The rail of animation controls on the left, shared by both layouts.</summary>
     private static void AnimationControls(Element root, WritingManager m)
     {
-        var rail = Ui.Box(root, "AnimationControls", Ui.TopLeft, 40, -RailTop, 130, 7 * RailButtonHeight + 6 * RailGap);
+        var rail = Ui.Box(root, "AnimationControls", Ui.TopLeft, 40, -RailTop, BoxSize.RailButtonWidth, 7 * BoxSize.RailButtonHeight + 6 * BoxSize.RailGap);
         m.audioOnSprite = WritingIcons.SoundOn;
         m.audioOffSprite = WritingIcons.SoundOff;
         m.visibleOnSprite = WritingIcons.VisibleOn;
@@ -252,14 +241,12 @@ public static class WritingScreen
 
     private static Button RailButton(Element rail, string name, int index, Action onClick, params (Sprite Sprite, string Caption)[] states)
     {
-        var e = Ui.Box(rail, name, Ui.TopLeft, 0, -index * (RailButtonHeight + RailGap), 130, RailButtonHeight);
+        var e = Ui.Box(rail, name, Ui.TopLeft, 0, -index * (BoxSize.RailButtonHeight + BoxSize.RailGap), BoxSize.RailButtonWidth, BoxSize.RailButtonHeight);
         var button = Ui.Button(e, null, onClick, ButtonStyle.Secondary);
-        var icon = Ui.Box(e, "Icon", Ui.TopCenter, 0, -10, 58, 58).AddComponent<Picture>();
-        icon.Color = Palette.AccentDark;
-        icon.RaycastTarget = false;
-        var caption = Ui.Text(Ui.Box(e, "Caption", Ui.BottomCenter, 0, 8, 124, 34), "", 23, Palette.MutedInk, TextAlignment.Center);
+        var icon = Ui.Icon(e, "Icon", null, Palette.AccentDark, Ui.TopCenter, 0, -10, BoxSize.RailIcon);
+        var caption = Ui.Text(Ui.Box(e, "Caption", Ui.BottomCenter, 0, 8, 124, 34), "", TextSize.RailButton, Palette.MutedInk, TextAlignment.Center);
         caption.AutoSize = true;
-        caption.MinFontSize = 16;
+        caption.MinFontSize = TextSize.Smallest;
         caption.Wrap = false;
         var state = e.AddComponent<StateImage>();
         state.icon = icon;
@@ -271,7 +258,7 @@ public static class WritingScreen
 
     private static Element MessagePanel(Element root)
     {
-        var panel = Ui.Box(root, "MessagePanel", Ui.TopLeft, 190, -(RailTop + 6 * (RailButtonHeight + RailGap)) + 10, 380, 130);
+        var panel = Ui.Box(root, "MessagePanel", Ui.TopLeft, 190, -(RailTop + 6 * (BoxSize.RailButtonHeight + BoxSize.RailGap)) + 10, 380, 130);
         Ui.Card(panel, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = panel.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
@@ -292,12 +279,8 @@ public static class WritingScreen
         {
             var (name, color) = Colors[i];
             float x = 20 + i % 4 * 52, y = -62 - i / 4 * 54;
-            var mark = Ui.Box(card, "ColorMark" + name, Ui.TopLeft, x - 4, y + 4, 54, 54);
-            var ring = mark.AddComponent<Picture>();
-            ring.Sprite = Shapes.Disc;
-            ring.Color = Palette.Ink;
-            ring.RaycastTarget = false;
-            var e = Ui.Box(card, "ColorButton" + name, Ui.TopLeft, x, y, 46, 46);
+            var mark = Ui.SelectionRing(card, "ColorMark" + name, x, y, ColorSwatch, ColorSwatch, Shapes.Disc, Palette.Ink);
+            var e = Ui.Box(card, "ColorButton" + name, Ui.TopLeft, x, y, ColorSwatch, ColorSwatch);
             var pic = e.AddComponent<Picture>();
             pic.Sprite = Shapes.Disc;
             pic.Color = color;
@@ -326,10 +309,7 @@ public static class WritingScreen
             var (name, size) = EraserSizes[i];
             var b = ToolButton(card, name, 20 + i * 105, -344, 95, 64, marks, () => canvas.mode == DrawingCanvas.Mode.Eraser && canvas.drawingSize == size);
             b.OnClick.AddListener(() => canvas.ToggleEraserWithSize(size));
-            var icon = Ui.Box(b.Element, "Icon", Ui.Center, 0, 0, 34 + size * 0.5f, 34 + size * 0.5f).AddComponent<Picture>();
-            icon.Sprite = WritingIcons.Eraser;
-            icon.Color = Palette.MutedInk;
-            icon.RaycastTarget = false;
+            Ui.Icon(b.Element, "Icon", WritingIcons.Eraser, Palette.MutedInk, Ui.Center, 0, 0, 34 + size * 0.5f);
         }
 
         Heading(card, "StickerHeading", "Stickers", 424);
@@ -343,24 +323,11 @@ public static class WritingScreen
             set.texture = image;
             set.drawingCanvas = canvas;
             b.OnClick.AddListener(set.OnClick);
-            var pic = Ui.Box(b.Element, "Image", Ui.Center, 0, 0, 72, 72).AddComponent<Picture>();
-            pic.Sprite = IconPainter.ToSprite(image);
-            pic.RaycastTarget = false;
+            Ui.Icon(b.Element, "Image", IconPainter.ToSprite(image), Color.White, Ui.Center, 0, 0, 72);
         }
 
         IconTextButton(card, "ClearButton", "Clear", WritingIcons.Clear, -694, canvas.ClearCanvas, ButtonStyle.Secondary);
-        IconTextButton(card, "SaveButton", "Save", WritingIcons.Save, -774, () => Save(root, canvas), ButtonStyle.Primary);
-    }
-
-    private static void Save(Element root, DrawingCanvas canvas)
-    {
-        var game = root.Game;
-        if (canvas.textureDrawingAux is null) return;
-        int errors = game.Log.Entries.Count(e => e.Level == LogLevel.Error);
-        canvas.SaveToFile();
-        bool failed = game.Log.Entries.Count(e => e.Level == LogLevel.Error) > errors;
-        var path = Path.Combine(game.PersistentDataPath, DrawingCanvas.FILENAME);
-        (root.Tag as Toast)?.Show(failed ? "Your drawing could not be saved." : "Saved as " + path, 4);
+        IconTextButton(card, "SaveButton", "Save", WritingIcons.Save, -774, m.SaveDrawing, ButtonStyle.Primary);
     }
 
     private static void Heading(Element card, string name, string text, float top) =>
@@ -368,21 +335,14 @@ public static class WritingScreen
 
     private static Button ToolButton(Element card, string name, float x, float y, float w, float h, ActiveMarks marks, Func<bool> inUse)
     {
-        var mark = Ui.Box(card, name.Replace("Button", "Mark", StringComparison.Ordinal), Ui.TopLeft, x - 4, y + 4, w + 8, h + 8);
-        var ring = mark.AddComponent<Picture>();
-        ring.Sprite = Shapes.SmallRoundedRect;
-        ring.Color = Palette.Accent;
-        ring.RaycastTarget = false;
+        var mark = Ui.SelectionRing(card, name.Replace("Button", "Mark", StringComparison.Ordinal), x, y, w, h, Shapes.SmallRoundedRect, Palette.Accent);
         marks.Add(mark, inUse);
         return Ui.Button(Ui.Box(card, name, Ui.TopLeft, x, y, w, h), null, null, ButtonStyle.Secondary);
     }
 
     private static void Dot(Element parent, float size, Color color)
     {
-        var p = Ui.Box(parent, "Dot", Ui.Center, 0, 0, size, size).AddComponent<Picture>();
-        p.Sprite = Shapes.Disc;
-        p.Color = color;
-        p.RaycastTarget = false;
+        Ui.Icon(parent, "Dot", Shapes.Disc, color, Ui.Center, 0, 0, size);
     }
 
     private static void IconTextButton(Element card, string name, string text, Sprite icon, float y, Action onClick, ButtonStyle style)
@@ -390,10 +350,7 @@ public static class WritingScreen
         var e = Ui.Box(card, name, Ui.TopLeft, 20, y, 200, 68);
         Ui.Button(e, null, onClick, style);
         var ink = style == ButtonStyle.Primary ? Color.White : Palette.Ink;
-        var pic = Ui.Box(e, "Icon", Ui.MiddleLeft, 22, 0, 40, 40).AddComponent<Picture>();
-        pic.Sprite = icon;
-        pic.Color = ink;
-        pic.RaycastTarget = false;
+        Ui.Icon(e, "Icon", icon, ink, Ui.MiddleLeft, 22, 0, 40);
         Ui.Text(Ui.Box(e, "Text", Ui.MiddleLeft, 74, 0, 116, 60), text, 32, ink);
     }
 
@@ -422,10 +379,7 @@ public static class WritingScreen
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", 34, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
-        var x = Ui.Box(remove, "Icon", Ui.Center, 0, 0, 34, 34).AddComponent<Picture>();
-        x.Sprite = RemoveIcon.Value;
-        x.Color = Palette.Seal;
-        x.RaycastTarget = false;
+        Ui.Icon(remove, "Icon", RemoveIcon.Value, Palette.Seal, Ui.Center, 0, 0, 34);
         remove.AddComponent<Word>();
     });
 
@@ -455,16 +409,12 @@ public static class WritingScreen
         float x = 0;
         foreach (var (name, text, chosen, flip) in options)
         {
-            var mark = Ui.Box(body, name + "Mark", Ui.TopLeft, x - 5, y - 60 + 5, 250, 90);
-            var ring = mark.AddComponent<Picture>();
-            ring.Sprite = Shapes.SmallRoundedRect;
-            ring.Color = Palette.Accent;
-            ring.RaycastTarget = false;
+            var mark = Ui.SelectionRing(body, name + "Mark", x, y - 60, 240, BoxSize.DialogButtonHeight, Shapes.SmallRoundedRect, Palette.Accent, ring: 5);
             marks.Add(mark, chosen);
             Ui.ButtonAt(body, name, text, () =>
             {
                 if (!chosen()) flip();
-            }, Ui.TopLeft, x, y - 60, 240, 80, ButtonStyle.Secondary, 32);
+            }, Ui.TopLeft, x, y - 60, 240, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
             x += 270;
         }
     }

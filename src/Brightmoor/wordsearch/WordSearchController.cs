@@ -78,9 +78,9 @@ public sealed partial class WordSearchController : Component
         characterGrid ??= Game.FindObjectOfType<ILetterGrid>();
         wordList ??= Game.FindObjectOfType<IWordListView>();
 
-        var app = AppData.FindOrCreate(Game, appDataTemplate);
-        lessonNumber = app.selectedLesson;
-        LoadLesson();
+        var selected = LessonOpening.Selected(Game, appDataTemplate);
+        lessonNumber = selected.Number;
+        LoadLesson(selected.Lesson);
         foundWords = new HashSet<string>(StringComparer.Ordinal);
 
         RestoreSavedGame();
@@ -118,18 +118,16 @@ public sealed partial class WordSearchController : Component
         }
     }
 
-    private void LoadLesson()
+    private void LoadLesson(Lesson? stored)
     {
-        string key = LessonKeys.ForLesson(lessonNumber);
-
         // A missing record leaves the screen empty rather than failing the whole screen.
-        if (!Game.Store.HasKey(key))
+        if (stored is null)
         {
-            Game.Log.Error("[WordSearchController] No lesson is stored under the key " + key + ".");
+            Game.Log.Error("[WordSearchController] No lesson is stored under the key " + LessonKeys.ForLesson(lessonNumber) + ".");
             return;
         }
 
-        lesson = Game.Store.Load<Lesson>(key);
+        lesson = stored;
         randomCharacters = new string([.. (lesson.wordSearchRandomCharacters ?? "").Distinct()]);
         string name = lesson.name ?? lessonNumber.ToString(CultureInfo.InvariantCulture);
         allCategoryWords = new Dictionary<string, List<string>>(StringComparer.Ordinal) { [name] = lesson.wordSearchChinese };

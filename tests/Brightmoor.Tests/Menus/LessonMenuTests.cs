@@ -23,10 +23,10 @@ public class LessonMenuTests
     [Fact]
     public void AnActivityWithoutItsScreenIsLoggedAndTheMenuStays()
     {
-        using var host = AppHost.Start().OpenLesson(3);
-        host.Click("QuizButton").Step();
+        using var host = AppHost.Start().OpenLesson(2);
+        host.Click("WordSearchButton").Step();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
-        Assert.Contains(host.Errors, e => e.Message.Contains("\"Quiz\""));
+        Assert.Contains(host.Errors, e => e.Message.Contains("\"Word Search\""));
         Assert.Contains("not ready", host.Text("Toast"));
     }
 

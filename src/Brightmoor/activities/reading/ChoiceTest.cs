@@ -12,6 +12,8 @@ namespace Brightmoor;
 public abstract class ChoiceTest : Component
 {
     public const int AnswerButtonCount = 4;
+    public const string NothingToRevise = "Nothing to revise";
+    public const string ToRevise = "To revise (now in your personal list)";
 
     public Template? appDataTemplate;
     public int lessonNumber = 1;
@@ -45,7 +47,9 @@ public abstract class ChoiceTest : Component
     public List<Character> incorrectAnswers = [];
 
     /// <summary>Runs after the results are shown, so that the screen can adjust what surrounds them.</summary>
-    public Action? onResultsShown;
+    public Label? resultHeading;
+    public Element? noMissesText;
+    public Toast? toast;
 
     private readonly Dictionary<Word, Color> buttonColors = [];
     private bool answered;
@@ -69,7 +73,7 @@ public abstract class ChoiceTest : Component
         settingsPanel?.SetActive(false);
         helpPanel?.SetActive(false);
         resultPanel?.SetActive(false);
-        lesson = LessonOpening.Open(Game, appDataTemplate, ref lessonNumber);
+        (lessonNumber, lesson) = LessonOpening.Selected(Game, appDataTemplate);
         if (lesson is null) return;
         characters = [.. QuestionSource(lesson)];
         OnOpened();
@@ -230,7 +234,8 @@ public abstract class ChoiceTest : Component
         if (questionsText is not null) questionsText.Text = "Questions answered: " + questionCounter.ToString(CultureInfo.InvariantCulture) + of;
         if (correctAnswersText is not null) correctAnswersText.Text = "Correct answers: " + (n - w).ToString(CultureInfo.InvariantCulture) + of;
         if (incorrectAnswersText is not null) incorrectAnswersText.Text = "Incorrect answers: " + w.ToString(CultureInfo.InvariantCulture) + of;
-        onResultsShown?.Invoke();
+        noMissesText?.SetActive(w == 0);
+        if (resultHeading is not null) resultHeading.Text = w == 0 ? NothingToRevise : ToRevise;
     }
 
     /// <summary>Begins a new run from any point: the results or a half-answered question are cleared first.</summary>

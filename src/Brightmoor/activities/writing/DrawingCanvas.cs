@@ -72,7 +72,8 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
 
     public void ClearCanvas() => textureDrawingAux?.Clear(eraseColor);
 
-    public void SaveToFile() => textureDrawingAux?.SaveToFile(FILENAME, Game);
+    /// <summary>Saves the drawing as <see cref="FILENAME"/>; returns the path written, or null when nothing was.</summary>
+    public string? SaveToFile() => textureDrawingAux?.SaveToFile(FILENAME, Game);
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -108,9 +108,10 @@ public sealed class TextureDrawingAux
 
     /// <summary>
     /// Writes the image as PNG, top row first, to <paramref name="game"/>'s persistent data folder,
-    /// replacing a file of that name. A failure is logged; the drawing stays on the canvas.
+    /// replacing a file of that name. Returns the path written, or null when it failed (and is
+    /// logged); the drawing stays on the canvas either way.
     /// </summary>
-    public void SaveToFile(string file, Game game)
+    public string? SaveToFile(string file, Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
         byte[] png = texture.EncodeToPng();
@@ -123,11 +124,13 @@ public sealed class TextureDrawingAux
             // Written beside and renamed, so a failed write never destroys the previous drawing.
             File.WriteAllBytes(temporary, png);
             File.Move(temporary, path, overwrite: true);
+            return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             game.Log.Error("[TextureDrawingAux] Could not save the drawing to " + path + ": " + e.Message);
             try { File.Delete(temporary); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return null;
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class WritingManager : Component
     public const string AnimationSetPrefix = "CharacterAnimations";
     public const string AlreadyInList = "Already in your list";
     public const string AppendedToList = "Appended to your list";
+    public const string DrawingNotSaved = "Your drawing could not be saved.";
+    public const float SavedToastSeconds = 4;
 
     public int lessonNumber = 1;
     public Element? writingPanel;
@@ -72,6 +74,7 @@ public sealed class WritingManager : Component
 
     /// <summary>The template of the application object, for a screen opened first.</summary>
     public Template? appDataTemplate;
+    public Toast? toast;
 
     /// <summary>The full-screen button and its two pictures, so it shows which way it switches.</summary>
     public Button? fullscreenButton;
@@ -88,7 +91,7 @@ public sealed class WritingManager : Component
         drawingCanvas ??= Game.FindObjectOfType<DrawingCanvas>();
         settingsPanel?.SetActive(true);
         helpPanel?.SetActive(true);
-        lesson = LessonOpening.Open(Game, appDataTemplate, ref lessonNumber);
+        (lessonNumber, lesson) = LessonOpening.Selected(Game, appDataTemplate);
         if (lesson is null) return;
         animator = writingPanel?.GetComponentInChildren<StrokeAnimator>(true);
         if (animator is not null) animator.Set = AnimationSetName;
@@ -281,6 +284,14 @@ public sealed class WritingManager : Component
     {
         yield return new WaitForSeconds(MessageSeconds);
         messagePanel?.SetActive(false);
+    }
+
+    /// <summary>Saves the practice sheet and tells the learner where it went, or that it could not be saved.</summary>
+    public void SaveDrawing()
+    {
+        if (drawingCanvas?.textureDrawingAux is null) return;
+        var path = drawingCanvas.SaveToFile();
+        toast?.Show(path is null ? DrawingNotSaved : "Saved as " + path, SavedToastSeconds);
     }
 
     public void ShowLessonList() => PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brightmoor.Engine.Testing;
+namespace Brightmoor.Engine.Scripting;
 
 /// <summary>Every active element as an indented path, with its label's text.</summary>
 public static class ElementDump

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brightmoor.Engine.Testing;
+namespace Brightmoor.Engine;
 
 /// <summary>
 /// Makes input snapshots as a learner's hands would: a mouse that moves, presses and releases,

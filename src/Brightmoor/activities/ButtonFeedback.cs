@@ -1,0 +1,34 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>
+/// How the activities mark a judged button: disabled, with a copy of its colour set whose disabled
+/// colour is the feedback colour, so the disabled button shows it.
+/// </summary>
+public static class ButtonFeedback
+{
+    public static void Mark(Button? button, ColorBlock original, Color color)
+    {
+        if (button is null) return;
+        button.Interactable = false;
+        button.Colors = original with { DisabledColor = color };
+    }
+
+    /// <summary>Gives a button back the theme's colours, enabled or not.</summary>
+    public static void Reset(Button? button, ColorBlock original, bool interactable)
+    {
+        if (button is null) return;
+        button.Colors = original;
+        button.Interactable = interactable;
+    }
+
+    /// <summary>The label a button shows its text in: the one named "Text", else the first inside it.</summary>
+    public static Label? LabelOf(Button? button)
+    {
+        if (button is null) return null;
+        return button.Element.Find("Text")?.GetComponent<Label>() ?? button.GetComponentInChildren<Label>(true);
+    }
+
+    public static void SetActive(Button? button, bool value) => button?.Element.SetActive(value);
+}

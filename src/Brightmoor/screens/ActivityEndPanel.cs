@@ -1,0 +1,49 @@
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>
+/// The panel at the end of an activity that stores nothing: a few count lines, Try again and
+/// Lesson Menu. It has no close button; Escape leads back to the lesson menu.
+/// </summary>
+public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyList<Label> Lines, Button TryAgainButton)
+{
+    public static ActivityEndPanel Build(Element root, string name, string title, int lines, Action tryAgain)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var (panel, body) = Ui.Modal(root, name, title, 1100, 640);
+        panel.Find("Card/CloseButton")?.SetActive(false);
+        var modal = panel.AddComponent<ModalPanel>();
+        modal.onEscape = () => root.Game.LoadScreen(ScreenNames.LessonMenu);
+
+        var heading = Ui.TextChild(Ui.Box(body, "EndHeading", Ui.TopLeft, 0, 0, 988, 60), "Text", "", 36, Palette.MutedInk);
+        var score = Ui.Box(body, "Score", Ui.TopLeft, 0, -80, 988, 60 + 90 * lines);
+        Ui.Card(score, Palette.SurfaceAlt, shadow: false);
+        var labels = new List<Label>();
+        for (int i = 0; i < lines; i++)
+        {
+            var l = Ui.TextChild(Ui.Box(score, "ScoreLine" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TopLeft, 36, -30 - 90 * i, 920, 70), "Text", "", 40, Palette.Ink);
+            l.AutoSize = true;
+            l.Wrap = false;
+            labels.Add(l);
+        }
+        var again = Ui.ButtonAt(body, "EndTryAgainButton", "Try again", () =>
+        {
+            panel.SetActive(false);
+            tryAgain();
+        }, Ui.BottomLeft, 0, 0, 320, 96, ButtonStyle.Primary, 38);
+        Ui.ButtonAt(body, "EndLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 350, 0, 320, 96, ButtonStyle.Secondary, 36);
+        panel.SetActive(false);
+        return new ActivityEndPanel(panel, heading, labels, again);
+    }
+
+    /// <summary>Opens the panel with the keyboard on Try again, so that Return starts over.</summary>
+    public void Show(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        Panel.SetActive(true);
+        game.EventSystem.DefaultSelection = TryAgainButton.Element;
+        if (game.EventSystem.KeyboardFocusVisible) game.EventSystem.SelectWithKeyboard(TryAgainButton);
+        else game.EventSystem.SetSelected(TryAgainButton.Element);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>Builds the identifying screen: the meaning card, four candidate characters, the feedback with its example, help and the end panel.</summary>
+public static class IdentifyingScreen
+{
+    public const int CandidateCount = 4;
+
+    public const string HelpText =
+        "The card shows a meaning. Choose the character that carries it from the four below; "
+        + "you then see it in an example word with its pinyin and English, and hear the example."
+        + "<br><br>A wrong choice turns red; Try again poses the same meaning once more. After three wrong tries "
+        + "Show answer lights up the right character. Next moves on."
+        + "<br><br>Keyboard: the number keys 1 to 4 choose a character, the arrow keys move between buttons and Return presses the one selected.";
+
+    private const float Card = 700;
+    private const float Right = ActivityChrome.Margin + Card + 100;
+    private const float RightWidth = 1920 - Right - ActivityChrome.Margin;
+
+    public static void Build(Element root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var game = root.Game;
+        ScreenChrome.Background(root);
+        AppData.FindOrCreate(game, AppData.DefaultTemplate);
+        var audio = root.AddComponent<AudioSource>();
+        root.AddComponent<PreventDeselectionGroup>();
+        var m = root.AddComponent<IdentifyingManager>();
+        m.appDataTemplate = AppData.DefaultTemplate;
+        m.lessonNumber = IdentifyingManager.FirstLessonWithExercises;
+        m.audioSource = audio;
+        m.themeButtonColors = () => AnswerButtonColors.For(game);
+        m.green = Palette.Correct;
+        m.red = Palette.Incorrect;
+        ActivityChrome.Header(root, "Identify", ActivityChrome.LessonSubtitle(game, "match the meaning"),
+            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
+
+        var panel = Ui.Fill(root, "MainPanel");
+        m.mainPanel = panel;
+        MeaningCard(panel, m);
+        Answers(panel, m);
+
+        var keys = root.AddComponent<KeyShortcuts>();
+        keys.AddNumbers(m.characterButtons);
+
+        var end = ActivityEndPanel.Build(root, "EndOfActivityPanel", "Identifying done", 1, m.StartQuiz);
+        m.endOfActivityPanel = end.Panel;
+        m.onFinished = () =>
+        {
+            end.Heading.Text = "You matched every meaning of this lesson.";
+            end.Lines[0].Text = "Right first time: " + m.rightFirstTime.ToString(CultureInfo.InvariantCulture)
+                + " / " + m.characterIdentifiers.Count.ToString(CultureInfo.InvariantCulture);
+            end.Show(game);
+        };
+        m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Identify", HelpText, 1300, 780);
+    }
+
+    private static void MeaningCard(Element panel, IdentifyingManager m)
+    {
+        var card = Ui.Box(panel, "MeaningCard", Ui.TopLeft, ActivityChrome.Margin, ActivityChrome.Top, Card, Card);
+        Ui.Card(card, Palette.Surface);
+        Ui.TextChild(Ui.Box(card, "Caption", Ui.TopCenter, 0, -60, Card - 80, 60), "Text", "Which character means", 36, Palette.MutedInk, TextAlignment.Center);
+        var meaning = Ui.TextChild(Ui.Box(card, "QuestionText", Ui.Center, 0, 20, Card - 100, 300), "Text", "", 72, Palette.Ink, TextAlignment.Center);
+        meaning.AutoSize = true;
+        meaning.MinFontSize = 36;
+        m.questionText = meaning;
+        Ui.ButtonAt(card, "SoundButton", "Hear the example", m.PlayAudio, Ui.BottomCenter, 0, 60, 440, 100, ButtonStyle.Primary, 38);
+    }
+
+    private static void Answers(Element panel, IdentifyingManager m)
+    {
+        float top = ActivityChrome.Top;
+        Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", 40, Palette.MutedInk);
+        m.questionCounterText = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", 44, Palette.Ink);
+
+        const float gap = 28, height = 170;
+        float width = (RightWidth - gap) / 2;
+        var area = Ui.Box(panel, "Candidates", Ui.TopLeft, Right, top - 100, RightWidth, 2 * height + gap);
+        m.characterButtons = NumberedButtons.Grid(area, "CandidateButton", CandidateCount, 2, width, height, gap, 110,
+            (_, b) =>
+            {
+                if (ButtonFeedback.LabelOf(b) is { } l) m.SelectCharacter(l);
+            });
+
+        var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 490, RightWidth, 200);
+        Ui.Card(line, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        var feedback = Ui.TextChild(line, "FeedbackText", "", 34, Palette.Ink, TextAlignment.Left, 32);
+        feedback.AutoSize = true;
+        feedback.MinFontSize = 22;
+        feedback.LineSpacing = 1.1f;
+        m.feedbackText = feedback;
+
+        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -ActivityChrome.Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
+        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -ActivityChrome.Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
+        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, 340, 96, ButtonStyle.Primary, 40);
+    }
+}

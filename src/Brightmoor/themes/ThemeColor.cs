@@ -1,0 +1,38 @@
+namespace FlexibleUI;
+
+/// <summary>The colour roles that screens paint with; each theme gives every role a colour.</summary>
+public enum ThemeColor
+{
+    Background,
+    Surface,
+    SurfaceAlt,
+    Sheet,
+    Ink,
+    MutedInk,
+    OnInk,
+    Accent,
+    AccentDark,
+    AccentSoft,
+    OnAccent,
+    Seal,
+    SealSoft,
+    OnSeal,
+    Gold,
+    OnGold,
+    Shadow,
+    Scrim,
+    Divider,
+    Guide,
+    Stroke,
+    Correct,
+    Incorrect,
+    OnFeedback,
+    Focus,
+    ScrollTrack,
+    ScrollHandle,
+    Tone1,
+    Tone2,
+    Tone3,
+    Tone4,
+    Tone5,
+}
