@@ -158,6 +158,30 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Presses at the first point, moves through the others a frame each and releases, as the script's
+    /// stroke command does: each point a fraction of the element's rectangle from its top-left corner.
+    /// </summary>
+    public HeadlessHost Stroke(string name, params Vector2[] fractions)
+    {
+        ArgumentNullException.ThrowIfNull(fractions);
+        if (fractions.Length == 0) return this;
+        var rect = Find(name).WorldRect;
+        Vector2 At(Vector2 f) => new(rect.X + f.X * rect.Width, rect.YMax - f.Y * rect.Height);
+        Driver.MoveMouse(At(fractions[0]));
+        Step();
+        Driver.SetMouseButton(true);
+        Step();
+        foreach (var f in fractions.Skip(1))
+        {
+            Driver.MoveMouse(At(f));
+            Step();
+        }
+        Driver.SetMouseButton(false);
+        Step();
+        return this;
+    }
+
     public HeadlessHost Drag(string fromName, string toName, int steps = 12) =>
         Drag(Find(fromName).WorldRect.Center, Find(toName).WorldRect.Center, steps);
 

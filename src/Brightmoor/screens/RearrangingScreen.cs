@@ -80,16 +80,17 @@ public static class RearrangingScreen
         Ui.ButtonAt(panel, "SoundButton", "Hear it again", m.PlayAudio, Ui.TopRight, -Margin - 340, Top - 260, 320, 84, ButtonStyle.Secondary, 34);
         m.deleteButton = Ui.ButtonAt(panel, "DeleteButton", "Delete", m.DeleteCharacter, Ui.TopRight, -Margin, Top - 260, 320, 84, ButtonStyle.Secondary, 34);
 
-        const float size = 176, gap = 26;
+        const float size = 186, gap = 24;
         float rowWidth = CharacterButtonCount * size + (CharacterButtonCount - 1) * gap;
-        var area = Ui.Box(panel, "CharacterButtons", Ui.TopCenter, 0, Top - 400, rowWidth, size);
+        var area = Ui.Box(panel, "CharacterButtons", Ui.TopCenter, 0, Top - 420, rowWidth, size);
         m.characterButtons = NumberedButtons.Grid(area, "CharacterButton", CharacterButtonCount, CharacterButtonCount, size, size, gap, 96,
             (_, b) =>
             {
                 if (ButtonFeedback.LabelOf(b) is { } l) m.SelectCharacter(l);
             });
 
-        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -Margin - 720, 70, 340, 96, ButtonStyle.Secondary, 38);
+        // Try again and Show answer share a place: one or the other follows a miss.
+        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
         m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
         m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, 96, ButtonStyle.Primary, 40);
     }

@@ -62,6 +62,21 @@ public static class ScreenChrome
         return toast;
     }
 
+    /// <summary>The dialog that tells the learner about damaged data and failed saves; built last, so it lies over everything.</summary>
+    public static Notice Notice(Element root)
+    {
+        var notice = root.AddComponent<Notice>();
+        var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 620, notice.Close);
+        panel.AddComponent<ModalPanel>().onEscape = notice.Close;
+        var text = Ui.TextChild(body, "Text", "", 38, Palette.Ink, TextAlignment.TopLeft);
+        text.LineSpacing = 1.1f;
+        notice.panel = panel;
+        notice.label = text;
+        notice.closeButton = panel.Find("Card/CloseButton")?.GetComponent<Button>();
+        panel.SetActive(false);
+        return notice;
+    }
+
     /// <summary>A modal dialog that also closes with Escape; returns the panel and its body.</summary>
     public static (Element Panel, Element Body) Dialog(Element root, string name, string title, float width, float height)
     {

@@ -51,6 +51,10 @@ public static class WritingScreen
 
         var canvasHost = root.CreateChild("DrawingCanvas");
         var canvas = canvasHost.AddComponent<DrawingCanvas>();
+        canvas.eraseColor = Palette.Surface;
+        canvas.guides = true;
+        canvas.guideBorderColor = Palette.Seal.WithAlpha(0.45f);
+        canvas.guideColor = Palette.Seal.WithAlpha(0.2f);
 
         var manager = root.AddComponent<WritingManager>();
         manager.appDataTemplate = AppData.DefaultTemplate;
@@ -175,7 +179,7 @@ public static class WritingScreen
         return pinyin;
     }
 
-    /// <summary>The practice sheet: the canvas image and the faint grid drawn over it, which the canvas never sees.</summary>
+    /// <summary>The practice sheet: the canvas image, whose surface paints its own guides beneath the ink.</summary>
     private static Picture CanvasCard(Element parent, float x, float top, float side, DrawingCanvas canvas)
     {
         var card = Ui.Box(parent, "CanvasCard", Ui.TopLeft, x, -top, side, side);
@@ -184,7 +188,6 @@ public static class WritingScreen
         var picture = image.AddComponent<Picture>();
         var input = image.AddComponent<CanvasInput>();
         input.drawingCanvas = canvas;
-        PracticeGrid(card, "CanvasGrid", 20);
         return picture;
     }
 
