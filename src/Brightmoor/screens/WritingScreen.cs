@@ -381,6 +381,7 @@ public static class WritingScreen
 
     public static readonly Template PersonalRowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, PersonalLists.RowHeight);
         ActivityChrome.Divider(row);
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", 34, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
@@ -389,12 +390,8 @@ public static class WritingScreen
         remove.AddComponent<Word>();
     });
 
-    public static readonly Template EmptyListTemplate = new("EmptyMessage", row =>
-    {
-        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -10), new(0, 170));
-        Ui.TextChild(row, "Text", "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.",
-            32, Palette.MutedInk, TextAlignment.TopLeft, 16);
-    });
+    public static readonly Template EmptyListTemplate = ActivityChrome.EmptyListTemplate(
+        "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.");
 
     private static void SettingsDialog(Element root, WritingManager m, ActiveMarks marks)
     {

@@ -82,7 +82,7 @@ public class ZoomAndScrollTests
     {
         var holder = Ui.Box(root, "Holder", Ui.Center, 0, 0, 600, 500);
         var view = UiScroll.ScrollList(holder, "List", out var content);
-        content.OffsetMin = new Vector2(content.OffsetMin.X, -contentHeight);
+        for (int i = 0; i < contentHeight / 100; i++) UiScroll.Row(content.CreateChild("Row" + i), 100);
         view.Element.AddComponent<Scroll>();
     });
 

@@ -64,6 +64,9 @@ public abstract class ChoiceTest : Component
     /// <summary>The personal list that a finished run replaces.</summary>
     public abstract List<Character> PersonalList(Lesson lesson);
 
+    /// <summary>The skill this test's personal list is reviewed in.</summary>
+    public abstract ReviewSkill ReviewSkill { get; }
+
     /// <summary>Shows the feedback colour of a judged answer.</summary>
     protected abstract void PaintFeedback(Color color);
 
@@ -218,6 +221,7 @@ public abstract class ChoiceTest : Component
         var personal = PersonalList(lesson);
         personal.Clear();
         personal.AddRange(incorrectAnswers);
+        ReviewBook.Deck(Game).MarkFinished(ReviewSkill, lessonNumber);
         SaveLesson();
         nextButton?.SetActive(false);
         resultPanel?.SetActive(true);
