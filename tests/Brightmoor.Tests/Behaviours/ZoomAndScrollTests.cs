@@ -109,8 +109,8 @@ public class ZoomAndScrollTests
         foreach (var k in keys) host.Driver.KeyUp(k);
         host.Step();
         float moved = (view.VerticalNormalizedPosition - 0.5f) * (2500 - 500);
-        // A page is the whole rows that fit in the view less one (rows of the list's wheel step, 88, when it has none).
-        Assert.Equal(direction * (1 + repeats) * (5 - 1) * 88, moved, 1);
+        // A page is the whole rows that fit in the view (five of 100) less one.
+        Assert.Equal(direction * (1 + repeats) * (5 - 1) * 100, moved, 1);
     }
 
     [Fact]
