@@ -95,7 +95,7 @@ public sealed class MainMenu : Component
             var row = rowTemplate.Instantiate(list);
             var label = row.GetComponentInChildren<Label>(true);
             if (label is not null)
-                label.Text = c.pinyin + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
+                label.Text = c.pinyin + " / " + c.english + "  / " + c.chinese + " / " + LessonColumn(c.lessonNumber);
         }
     }
 
@@ -139,5 +139,13 @@ public sealed class MainMenu : Component
             clear(lesson);
             LessonOpening.Save(Game, n, lesson);
         }
+    }
+
+    /// <summary>The list's lesson column: the number and, when it has one, the lesson's theme.</summary>
+    private string LessonColumn(int lesson)
+    {
+        var theme = LessonThemes.For(Game, lesson);
+        var number = "lesson " + lesson.ToString(CultureInfo.InvariantCulture);
+        return theme.Length == 0 ? number : number + " · " + theme;
     }
 }
