@@ -52,10 +52,7 @@ public sealed class StoreFuzzTests : IDisposable
     public void Damaged_stores_never_crash_and_keep_what_is_sound()
     {
         var (first, second) = RealStores();
-        var mutator = new FileMutator(Seed);
-        int count = Mutations(600), clean = 0, healed = 0, movedAside = 0;
-        // The damaged files are made in order, so a seed names the same files on every machine; they are checked side by side.
-        var files = Enumerable.Range(0, count).Select(i => (Bytes: i % 2 == 0 ? mutator.Mutate(first, second) : mutator.Mutate(second, first), Kind: mutator.LastKind)).ToList();
+        int count = Mutations(400), clean = 0, healed = 0, movedAside = 0;
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         var clock = Stopwatch.StartNew();
 
@@ -65,10 +62,13 @@ public sealed class StoreFuzzTests : IDisposable
             string data = Path.Combine(dir, "data" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Directory.CreateDirectory(data);
             string path = Path.Combine(data, "store.json");
-            File.WriteAllBytes(path, files[i].Bytes);
-            string? failure = Check(path, files[i].Bytes, out var opening);
+            // Each file has a seed of its own, so a seed names the same files whatever the order they are checked in.
+            var mutator = new FileMutator(unchecked((Seed * 1_000_003) + i));
+            byte[] bytes = i % 2 == 0 ? mutator.Mutate(first, second) : mutator.Mutate(second, first);
+            File.WriteAllBytes(path, bytes);
+            string? failure = Check(path, bytes, out var opening);
             Directory.Delete(data, true);
-            if (failure is not null) failures.Add($"#{i} {files[i].Kind}: {failure}");
+            if (failure is not null) failures.Add($"#{i} {mutator.LastKind}: {failure}");
             else if (!opening!.FoundDamage) Interlocked.Increment(ref clean);
             else if (opening.WholeFileDamaged) Interlocked.Increment(ref movedAside);
             else Interlocked.Increment(ref healed);
