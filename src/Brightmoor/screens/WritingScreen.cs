@@ -119,6 +119,7 @@ public static class WritingScreen
     {
         var card = Ui.Box(parent, "StripCard", Ui.TopLeft, x, -top, width, height);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<NavigationGroup>();
         var area = Ui.Fill(card, "Strip", 14, 34, 14, 12);
         var view = area.AddComponent<ScrollView>();
         var viewport = Ui.Fill(area, "Viewport");
@@ -222,6 +223,7 @@ public static class WritingScreen
     private static void AnimationControls(Element root, WritingManager m)
     {
         var rail = Ui.Box(root, "AnimationControls", Ui.TopLeft, 40, -RailTop, BoxSize.RailButtonWidth, 7 * BoxSize.RailButtonHeight + 6 * BoxSize.RailGap);
+        rail.AddComponent<NavigationGroup>();
         m.audioOnSprite = WritingIcons.SoundOn;
         m.audioOffSprite = WritingIcons.SoundOff;
         m.visibleOnSprite = WritingIcons.VisibleOn;
@@ -277,6 +279,7 @@ public static class WritingScreen
     {
         var card = Ui.Box(root, "DrawingTools", Ui.TopRight, -40, -RailTop, 240, 850);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<NavigationGroup>();
         Heading(card, "ColorHeading", "Colour", 16);
         for (int i = 0; i < Colors.Length; i++)
         {

@@ -292,8 +292,8 @@ public abstract class ChoiceTest : Component
     {
         if (nextButton is null) return;
         nextButton.SetActive(true);
-        // Return goes on to the next question without the mouse.
-        Game.EventSystem.SetSelected(nextButton);
+        // Return goes on to the next question without the mouse; the ring shows where the focus went.
+        if (nextButton.GetComponent<Selectable>() is { } s) Game.EventSystem.SelectWithKeyboard(s);
     }
 
     private void FocusFirstAnswer()
@@ -301,8 +301,9 @@ public abstract class ChoiceTest : Component
         var first = wordButtonList.FirstOrDefault(w => w.Element.ActiveSelf);
         if (first is null) return;
         Game.EventSystem.DefaultSelection = first.Element;
-        if (Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
-            Game.EventSystem.SetSelected(first.Element);
+        if ((Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
+            && first.GetComponent<Selectable>() is { } s)
+            Game.EventSystem.SelectWithKeyboard(s);
     }
 
     /// <summary>Colours an answer button, or gives it back its own colour.</summary>
