@@ -20,6 +20,17 @@ public static class BrightmoorApp
         Register(game, ScreenNames.Rearranging, RearrangingScreen.Build);
         Register(game, ScreenNames.Identifying, IdentifyingScreen.Build);
         Register(game, ScreenNames.Quiz, QuizScreen.Build);
+        Register(game, ScreenNames.WordSearch, WordSearchScreen.Build);
+    }
+
+    /// <summary>
+    /// Paints the pictures that screens would otherwise paint while they open. Run once on a
+    /// worker after the first frame; a screen that opens sooner waits for what it uses.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        WritingIcons.Prepare();
+        WritingStickers.Prepare();
     }
 
     /// <summary>Every screen ends with the notice, so damage found or a failed save is told wherever the learner is.</summary>

@@ -7,7 +7,7 @@ namespace Brightmoor;
 /// The canvas's software pixel surface: discs, stroke segments and stickers are rasterised
 /// into <see cref="pixels"/> (bottom row first) and every operation ends by showing the image once.
 /// </summary>
-public sealed class TextureDrawingAux
+public sealed partial class TextureDrawingAux
 {
     public int Width { get; }
     public int Height { get; }
@@ -44,6 +44,7 @@ public sealed class TextureDrawingAux
     public void Clear(Color clearColor)
     {
         Array.Fill(pixels, clearColor.ToColor32());
+        ForgetStroke();
         Show();
     }
 
