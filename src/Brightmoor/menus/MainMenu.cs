@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -96,7 +97,7 @@ public sealed class MainMenu : Component
             row.LocalScale = System.Numerics.Vector2.One;
             var label = row.GetComponentInChildren<Label>(true);
             if (label is not null)
-                label.Text = c.pinyin + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
+                label.Text = ToneColors.Markup(c.pinyin) + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
             PlaceRow(row);
             list.OffsetMin = new System.Numerics.Vector2(list.OffsetMin.X, list.OffsetMin.Y - RowHeight);
         }

@@ -8,6 +8,6 @@ public static class AnswerButtonColors
     public static ColorBlock For(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        return Ui.SecondaryColors;
+        return FlexibleUI.Themed.Current(game)?.buttonColorBlock ?? Ui.SecondaryColors;
     }
 }

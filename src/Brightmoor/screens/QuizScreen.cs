@@ -30,9 +30,17 @@ public static class QuizScreen
         m.appDataTemplate = AppData.DefaultTemplate;
         m.questionsFromLesson = true;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            m.green = Palette.Correct.In(t);
+            m.red = Palette.Incorrect.In(t);
+            m.originalButtonColor = t.buttonColorBlock;
+        });
         Element? help = null;
+        Element? settings = null;
         var header = ActivityChrome.Header(root, "Quiz", ActivityChrome.LessonSubtitle(game, "test yourself"),
-            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
         m.menuButton = header.Find("BackButton")?.GetComponent<Button>();
 
         var start = StartCard(root, m);
@@ -52,6 +60,7 @@ public static class QuizScreen
 
         Results(root, m);
         help = ScreenChrome.TextDialog(root, "HelpPanel", "Quiz", HelpText, 1300, 780);
+        settings = ThemeControls.Dialog(root);
         help.SetActive(false);
     }
 
@@ -61,7 +70,7 @@ public static class QuizScreen
         Ui.Card(card, Palette.Surface);
         var glyph = Ui.Box(card, "Glyph", Ui.TopCenter, 0, -60, 170, 170);
         Ui.Card(glyph, Palette.Gold, shadow: false);
-        Ui.TextChild(glyph, "Text", "问", 110, Color.White, TextAlignment.Center);
+        Ui.TextChild(glyph, "Text", "问", 110, Palette.OnGold, TextAlignment.Center);
         var intro = Ui.TextChild(Ui.Box(card, "StartText", Ui.TopCenter, 0, -260, 960, 120), "Text", "", 36, Palette.Ink, TextAlignment.Center);
         intro.AutoSize = true;
         m.startButton = Ui.ButtonAt(card, "StartButton", "Start the quiz", () => m.SetQuestion(0), Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, 40);

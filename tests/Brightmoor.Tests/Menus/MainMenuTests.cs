@@ -54,7 +54,7 @@ public class MainMenuTests
         }
         using var host = AppHost.Start(dir);
         var list = host.Find("CharacterList/Content");
-        var rows = list.Children.Select(r => r.GetComponentInChildren<Label>()!.Text).ToList();
+        var rows = list.Children.Select(r => r.GetComponentInChildren<Label>()!.PlainText).ToList();
         Assert.Equal(
         [
             "bā / eight  / 八 / lesson 2",

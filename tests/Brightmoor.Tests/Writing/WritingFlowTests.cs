@@ -17,7 +17,7 @@ public sealed class WritingFlowTests
         w.Click("CharacterButton3");
         Assert.Equal(["PinyinSounds/L2_C3"], w.Played);
         Assert.All(w.Canvas.textureDrawingAux!.pixels, p => Assert.Equal(White, p));
-        Assert.Equal("sān", w.Manager.pinyinText!.Text);
+        Assert.Equal("sān", w.Manager.pinyinText!.PlainText);
         Assert.False(w.Host.Find("AnimationCard").Find("PinyinText")!.ActiveSelf);
         Assert.Equal(0, w.PlayingIndex);
 

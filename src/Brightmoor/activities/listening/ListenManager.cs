@@ -29,6 +29,11 @@ public sealed class ListenManager : ChoiceTest
         remembered = true;
     }
 
+    protected override void OnColorsChanged()
+    {
+        if (answerBackground is not null && remembered) originalColor = answerBackground.Color;
+    }
+
     // Every question begins with its clip.
     protected override void OnPosed() => PlayAudio();
 
