@@ -11,13 +11,33 @@ public static class BrightmoorApp
     {
         ArgumentNullException.ThrowIfNull(game);
         game.BackgroundColor = Palette.Background;
-        game.RegisterScreen(ScreenNames.MainMenu, MainMenuScreen.Build);
-        game.RegisterScreen(ScreenNames.LessonMenu, LessonMenuScreen.Build);
-        game.RegisterScreen(ScreenNames.Writing, WritingScreen.Build);
-        game.RegisterScreen(ScreenNames.Reading, ReadingScreen.Build);
-        game.RegisterScreen(ScreenNames.Listening, ListeningScreen.Build);
-        game.RegisterScreen(ScreenNames.Rearranging, RearrangingScreen.Build);
-        game.RegisterScreen(ScreenNames.Identifying, IdentifyingScreen.Build);
-        game.RegisterScreen(ScreenNames.Quiz, QuizScreen.Build);
+        // Through Register, never game.RegisterScreen, so that every screen carries the notice.
+        Register(game, ScreenNames.MainMenu, MainMenuScreen.Build);
+        Register(game, ScreenNames.LessonMenu, LessonMenuScreen.Build);
+        Register(game, ScreenNames.Writing, WritingScreen.Build);
+        Register(game, ScreenNames.Reading, ReadingScreen.Build);
+        Register(game, ScreenNames.Listening, ListeningScreen.Build);
+        Register(game, ScreenNames.Rearranging, RearrangingScreen.Build);
+        Register(game, ScreenNames.Identifying, IdentifyingScreen.Build);
+        Register(game, ScreenNames.Quiz, QuizScreen.Build);
+        Register(game, ScreenNames.WordSearch, WordSearchScreen.Build);
     }
+
+    /// <summary>
+    /// Paints the pictures that screens would otherwise paint while they open. Run once on a
+    /// worker after the first frame; a screen that opens sooner waits for what it uses.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        WritingIcons.Prepare();
+        WritingStickers.Prepare();
+    }
+
+    /// <summary>Every screen ends with the notice, so damage found or a failed save is told wherever the learner is.</summary>
+    private static void Register(Game game, string name, Action<Element> build) =>
+        game.RegisterScreen(name, root =>
+        {
+            build(root);
+            ScreenChrome.Notice(root);
+        });
 }

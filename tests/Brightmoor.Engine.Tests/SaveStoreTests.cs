@@ -125,3 +125,130 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(1, Open().Load<int>("fresh"));
     }
 }
+
+/// <summary>Values that are damaged inside a readable file, links planted beside it, and saves that fail.</summary>
+public sealed class SaveStoreDamageTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "brightmoor-damage-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+
+    public SaveStoreDamageTests() => Directory.CreateDirectory(dir);
+
+    private string FilePath => Path.Combine(dir, "store.json");
+
+    private SaveStore Open(StoreLimits? limits = null) => new(FilePath, null, log, limits);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static readonly StoreLimits Small = new() { MaxTextLength = 8, MaxListLength = 3, MaxDepth = 4, MaxFileBytes = 4096 };
+
+    /// <summary>Each file holds "kept" and one damaged value "bad"; the raw text, so escapes and bytes stay as written.</summary>
+    public static TheoryData<string, string> DamagedValues => new()
+    {
+        { "a key stored twice", """{"bad":1,"kept":[1,2],"bad":2}""" },
+        { "a lone surrogate in a text", """{"kept":[1,2],"bad":{"extra":"\ud800"}}""" },
+        { "a lone low surrogate in a nested key", """{"kept":[1,2],"bad":{"\udc00":1}}""" },
+        { "a key twice inside a value", """{"kept":[1,2],"bad":{"k":1,"k":2}}""" },
+        { "a text beyond the limit", """{"kept":[1,2],"bad":"123456789"}""" },
+        { "a list beyond the limit", """{"kept":[1,2],"bad":[1,2,3,4]}""" },
+        { "nesting beyond the limit", """{"kept":[1,2],"bad":[[[[[[1]]]]]]}""" },
+        { "invalid UTF-8 in a text", "{\"kept\":[1,2],\"bad\":\"\u00ff\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_damaged_value_is_left_out_the_file_is_copied_aside_and_the_rest_stays(string what, string text)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        // The one case that needs bytes no C# string gives: a lone 0xFF inside a text.
+        if (what.StartsWith("invalid UTF-8", StringComparison.Ordinal)) bytes = [.. bytes.Where(b => b != 0xC3)];
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = Open(Small);
+
+        Assert.False(store.HasKey("bad"), what);
+        Assert.Equal([1, 2], store.Load<int[]>("kept"));
+        Assert.Equal("bad", Assert.Single(store.Opening.DamagedKeys).Key);
+        Assert.False(store.Opening.WholeFileDamaged);
+        Assert.Equal(bytes, File.ReadAllBytes(store.Opening.KeptAs!));
+        // The file was written again without the damage, and reads clean.
+        var again = Open(Small);
+        Assert.False(again.Opening.FoundDamage);
+        Assert.Equal(["kept"], again.Keys);
+    }
+
+    [Fact]
+    public void A_file_broken_part_way_keeps_what_was_whole_before_the_break()
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes("""{"a":1,"b":{"x":[1,2]},"c":{"y":[3""");
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = Open();
+
+        Assert.True(store.Opening.WholeFileDamaged);
+        Assert.Equal(["a", "b"], store.Keys);
+        Assert.Equal(bytes, File.ReadAllBytes(store.DamagedFileMovedTo!));
+        Assert.Equal(["a", "b"], Open().Keys);
+    }
+
+    [Fact]
+    public void A_file_beyond_the_size_limit_is_moved_aside_unread()
+    {
+        File.WriteAllText(FilePath, "{\"a\":\"" + new string('x', 5000) + "\"}");
+        var store = Open(Small);
+        Assert.True(store.Opening.WholeFileDamaged);
+        Assert.Contains("larger than", store.Opening.WholeFileReason, StringComparison.Ordinal);
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_opened_is_never_replaced()
+    {
+        Directory.CreateDirectory(FilePath);
+        var store = Open();
+        Assert.True(store.Opening.ReadDenied);
+        Assert.True(store.IsReadOnly);
+        Assert.False(store.Save("a", 1));
+        Assert.Equal(1, store.Load<int>("a"));
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Single(Directory.EnumerateFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void Links_planted_at_the_temporary_names_are_never_followed()
+    {
+        string target = Path.Combine(dir, "elsewhere.txt");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(FilePath + ".tmp", target);
+        var store = Open();
+
+        store.Save("a", 1);
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(1, Open().Load<int>("a"));
+        Assert.Equal(["elsewhere.txt", "store.json"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_failed_save_is_told_keeps_the_file_and_leaves_no_temporary_file()
+    {
+        var store = Open();
+        store.Save("a", 1);
+        var told = new List<string>();
+        store.SaveFailed += told.Add;
+
+        // A value the store would refuse to read back changes nothing.
+        Assert.False(store.Save("b", new string('x', 600)));
+        Assert.False(store.HasKey("b"));
+        // A store file that became a folder cannot be replaced.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        Assert.False(store.Save("c", 2));
+
+        Assert.Equal(2, told.Count);
+        Assert.Contains("folder", told[1], StringComparison.Ordinal);
+        Assert.Equal(["store.json"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+    }
+}

@@ -33,15 +33,15 @@ public sealed class WritingWindowTests : IDisposable
         // The stroke runs from the centre of the sheet towards its right edge, level or lower.
         Assert.Equal(width, height);
         Assert.True(width >= 400, $"the saved sheet is {width} pixels wide");
-        int red = 0, other = 0;
+        // Apart from the red stroke, the sheet is paper with faint guides: nothing dark.
+        int red = 0, dark = 0;
         for (int i = 0; i < rgba.Length; i += 4)
         {
-            if (rgba[i] == 255 && rgba[i + 1] == 255 && rgba[i + 2] == 255) continue;
             if (rgba[i] > 150 && rgba[i + 1] < 120 && rgba[i + 2] < 120) red++;
-            else other++;
+            else if (rgba[i] < 150) dark++;
         }
         Assert.True(red > 500, $"{red} red pixels");
-        Assert.Equal(0, other);
+        Assert.Equal(0, dark);
         Assert.True(File.Exists(shot));
     }
 

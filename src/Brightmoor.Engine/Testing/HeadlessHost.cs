@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool ownsDataDir;
     private readonly Action<Game>? setup;
-    private readonly int seed;
+    private int seed;
     private readonly string assetsPath;
     private readonly Vector2 viewSize;
 
@@ -57,10 +57,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Ends this program and starts a new one on the same data folder, as a learner who closes and
-    /// reopens it: only what was saved is left. Loads the screen when one is named.
+    /// reopens it: only what was saved is left. Loads the screen when one is named; a new seed
+    /// gives the new program other chances.
     /// </summary>
-    public HeadlessHost Restart(string? screen = null)
+    public HeadlessHost Restart(string? screen = null, int? seed = null)
     {
+        if (seed is { } s) this.seed = s;
         Game = NewGame();
         return screen is null ? this : LoadScreen(screen);
     }
@@ -151,6 +153,30 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 1; i <= steps; i++)
         {
             Driver.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+        Driver.SetMouseButton(false);
+        Step();
+        return this;
+    }
+
+    /// <summary>
+    /// Presses at the first point, moves through the others a frame each and releases, as the script's
+    /// stroke command does: each point a fraction of the element's rectangle from its top-left corner.
+    /// </summary>
+    public HeadlessHost Stroke(string name, params Vector2[] fractions)
+    {
+        ArgumentNullException.ThrowIfNull(fractions);
+        if (fractions.Length == 0) return this;
+        var rect = Find(name).WorldRect;
+        Vector2 At(Vector2 f) => new(rect.X + f.X * rect.Width, rect.YMax - f.Y * rect.Height);
+        Driver.MoveMouse(At(fractions[0]));
+        Step();
+        Driver.SetMouseButton(true);
+        Step();
+        foreach (var f in fractions.Skip(1))
+        {
+            Driver.MoveMouse(At(f));
             Step();
         }
         Driver.SetMouseButton(false);

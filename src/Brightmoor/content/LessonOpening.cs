@@ -2,7 +2,10 @@ using Brightmoor.Engine;
 
 namespace Brightmoor;
 
-/// <summary>The steps by which every activity screen opens the selected lesson.</summary>
+/// <summary>
+/// The steps by which every screen opens a lesson. Every read of a lesson goes through here: a
+/// record that does not load, or is not sound, is logged and treated as missing, never thrown.
+/// </summary>
 public static class LessonOpening
 {
     /// <summary>
@@ -38,40 +41,49 @@ public static class LessonOpening
         return game.FindObjectOfType<AppData>()?.numberOfLessons ?? AppData.DefaultNumberOfLessons;
     }
 
-    private static Lesson? Load(Game game, int number)
+    /// <summary>The stored lesson as a fresh copy, or null (logged when present) when it is missing or not sound.</summary>
+    public static Lesson? Load(Game game, int lessonNumber)
     {
-        var key = LessonKeys.ForLesson(number);
+        ArgumentNullException.ThrowIfNull(game);
+        var key = LessonKeys.ForLesson(lessonNumber);
         if (!game.Store.HasKey(key)) return null;
+        if (game.Store.TryLoad<Lesson>(key, out var lesson, out var problem))
+            problem = LessonCheck.Problem(lesson);
+        if (problem is null) return lesson;
+        game.Log.Error($"[LessonOpening] Lesson {lessonNumber} cannot be loaded: {problem}");
+        return null;
+    }
+
+    /// <summary>Saves a whole lesson record under its number's key; false when it did not reach the file.</summary>
+    public static bool Save(Game game, int lessonNumber, Lesson lesson)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        // The review cards follow the lists: they land in the same write as the lesson.
+        bool failed = false;
+        void Failed(string _) => failed = true;
+        game.Store.SaveFailed += Failed;
         try
         {
-            return game.Store.Load<Lesson>(key);
+            bool saved;
+            using (game.Store.BeginBatch())
+            {
+                saved = game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
+                if (saved) ReviewBook.LessonSaved(game, lessonNumber, lesson);
+            }
+            return saved && !failed;
         }
-        catch (Exception ex) when (ex is KeyNotFoundException or System.Text.Json.JsonException)
+        finally
         {
-            game.Log.Error($"[LessonOpening] Lesson {number} cannot be loaded: {ex.Message}");
-            return null;
+            game.Store.SaveFailed -= Failed;
         }
     }
 
-    /// <summary>Saves a whole lesson record under its number's key.</summary>
-    public static void Save(Game game, int lessonNumber, Lesson lesson) =>
-        game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
-
-    /// <summary>Loads every lesson 1 to the number of lessons directly, skipping (and logging) any that is missing.</summary>
+    /// <summary>Loads every lesson 1 to the number of lessons, skipping (and logging) any that is missing or not sound.</summary>
     public static IEnumerable<(int Number, Lesson Lesson)> All(Game game, int numberOfLessons)
     {
         for (int n = 1; n <= numberOfLessons; n++)
         {
-            Lesson? lesson = null;
-            try
-            {
-                lesson = game.Store.Load<Lesson>(LessonKeys.ForLesson(n));
-            }
-            catch (Exception ex) when (ex is KeyNotFoundException or System.Text.Json.JsonException)
-            {
-                game.Log.Error($"[LessonOpening] Lesson {n} is not in the store: {ex.Message}");
-            }
-            if (lesson is not null) yield return (n, lesson);
+            if (Load(game, n) is { } lesson) yield return (n, lesson);
         }
     }
 }

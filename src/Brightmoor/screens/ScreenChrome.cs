@@ -12,8 +12,13 @@ public static class ScreenChrome
 
     /// <summary>The header's back button at its left edge.</summary>
     public static Button BackButton(Element header, string text, Action onClick, float width = BoxSize.BackButtonWidth,
-        float fontSize = TextSize.HeaderButton) =>
-        Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+        float fontSize = TextSize.HeaderButton)
+    {
+        var button = Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+        // Escape goes where this button goes.
+        button.Element.AddComponent<BackAction>();
+        return button;
+    }
 
     /// <summary>
     /// The first piece of every screen: its theme switcher (which also sets the clear colour), and
@@ -33,6 +38,7 @@ public static class ScreenChrome
         var header = root.CreateChild("Header");
         header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, HeaderHeight));
         Ui.Fill(header, Palette.Surface);
+        header.AddComponent<NavigationGroup>();
         var rule = header.CreateChild("Rule");
         rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
         Ui.Fill(rule, Palette.Divider);
@@ -65,6 +71,21 @@ public static class ScreenChrome
         toast.group = group;
         e.SetActive(false);
         return toast;
+    }
+
+    /// <summary>The dialog that tells the learner about damaged data and failed saves; built last, so it lies over everything.</summary>
+    public static Notice Notice(Element root)
+    {
+        var notice = root.AddComponent<Notice>();
+        var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 620, notice.Close);
+        panel.AddComponent<ModalPanel>().onEscape = notice.Close;
+        var text = Ui.TextChild(body, "Text", "", 38, Palette.Ink, TextAlignment.TopLeft);
+        text.LineSpacing = 1.1f;
+        notice.panel = panel;
+        notice.label = text;
+        notice.closeButton = panel.Find("Card/CloseButton")?.GetComponent<Button>();
+        panel.SetActive(false);
+        return notice;
     }
 
     /// <summary>A modal dialog that also closes with Escape; returns the panel and its body.</summary>

@@ -51,6 +51,10 @@ public static class WritingScreen
 
         var canvasHost = root.CreateChild("DrawingCanvas");
         var canvas = canvasHost.AddComponent<DrawingCanvas>();
+        canvas.eraseColor = Palette.Surface;
+        canvas.guides = true;
+        canvas.guideBorderColor = Palette.Seal.WithAlpha(0.45f);
+        canvas.guideColor = Palette.Seal.WithAlpha(0.2f);
 
         var manager = root.AddComponent<WritingManager>();
         manager.appDataTemplate = AppData.DefaultTemplate;
@@ -115,6 +119,7 @@ public static class WritingScreen
     {
         var card = Ui.Box(parent, "StripCard", Ui.TopLeft, x, -top, width, height);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<NavigationGroup>();
         var area = Ui.Fill(card, "Strip", 14, 34, 14, 12);
         var view = area.AddComponent<ScrollView>();
         var viewport = Ui.Fill(area, "Viewport");
@@ -176,7 +181,7 @@ public static class WritingScreen
         return pinyin;
     }
 
-    /// <summary>The practice sheet: the canvas image and the faint grid drawn over it, which the canvas never sees.</summary>
+    /// <summary>The practice sheet: the canvas image, whose surface paints its own guides beneath the ink.</summary>
     private static Picture CanvasCard(Element parent, float x, float top, float side, DrawingCanvas canvas)
     {
         var card = Ui.Box(parent, "CanvasCard", Ui.TopLeft, x, -top, side, side);
@@ -185,7 +190,6 @@ public static class WritingScreen
         var picture = image.AddComponent<Picture>();
         var input = image.AddComponent<CanvasInput>();
         input.drawingCanvas = canvas;
-        PracticeGrid(card, "CanvasGrid", 20);
         return picture;
     }
 
@@ -220,6 +224,7 @@ public static class WritingScreen
     private static void AnimationControls(Element root, WritingManager m)
     {
         var rail = Ui.Box(root, "AnimationControls", Ui.TopLeft, 40, -RailTop, BoxSize.RailButtonWidth, 7 * BoxSize.RailButtonHeight + 6 * BoxSize.RailGap);
+        rail.AddComponent<NavigationGroup>();
         m.audioOnSprite = WritingIcons.SoundOn;
         m.audioOffSprite = WritingIcons.SoundOff;
         m.visibleOnSprite = WritingIcons.VisibleOn;
@@ -275,6 +280,7 @@ public static class WritingScreen
     {
         var card = Ui.Box(root, "DrawingTools", Ui.TopRight, -40, -RailTop, 240, 850);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<NavigationGroup>();
         Heading(card, "ColorHeading", "Colour", 16);
         for (int i = 0; i < Colors.Length; i++)
         {
@@ -376,6 +382,7 @@ public static class WritingScreen
 
     public static readonly Template PersonalRowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, PersonalLists.RowHeight);
         ActivityChrome.Divider(row);
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", 34, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
@@ -384,12 +391,8 @@ public static class WritingScreen
         remove.AddComponent<Word>();
     });
 
-    public static readonly Template EmptyListTemplate = new("EmptyMessage", row =>
-    {
-        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -10), new(0, 170));
-        Ui.TextChild(row, "Text", "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.",
-            32, Palette.MutedInk, TextAlignment.TopLeft, 16);
-    });
+    public static readonly Template EmptyListTemplate = ActivityChrome.EmptyListTemplate(
+        "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.");
 
     private static void SettingsDialog(Element root, WritingManager m, ActiveMarks marks)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Brightmoor;
 using Brightmoor.Engine;
 
 namespace WordSearch;
@@ -13,26 +14,34 @@ public sealed partial class WordSearchController
 {
     public const string SaveFileName = "save_data.json";
 
+    /// <summary>Far above any board this game makes; a larger file is damage, not read.</summary>
+    public const long MaxSaveFileBytes = 1024 * 1024;
+
+    private const int MaxWordsOnBoard = WordSearchSaveData.MaxBoardSide * WordSearchSaveData.MaxBoardSide;
+
     private static readonly UTF8Encoding Utf8WithoutBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public string SaveFilePath => Path.Combine(Game.PersistentDataPath, SaveFileName);
 
-    /// <summary>Writes the game's state to <see cref="SaveFilePath"/>, replacing the file in one step.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the game's state to <see cref="SaveFilePath"/>, replacing the file in one step. A failure
+    /// is logged and told to the learner; the game goes on. Answers whether the file was written.
+    /// </summary>
+    public bool Save()
     {
-        string text = WordSearchJson.ConvertToJsonString(BuildSaveData(), false);
+        byte[] text = Utf8WithoutBom.GetBytes(WordSearchJson.ConvertToJsonString(BuildSaveData(), false));
         string path = SaveFilePath;
-        string temporary = path + ".tmp";
-        try
+        string? failure = SafeFileWriter.TryWrite(path, text);
+        if (failure == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(temporary, text, Utf8WithoutBom);
-            File.Move(temporary, path, overwrite: true);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Game.Log.Error("[WordSearchController] Could not write the save file " + path + ": " + e.Message);
-        }
+
+        Game.Log.Error("[WordSearchController] Could not write the save file " + path + ": " + failure);
+        Game.FindObjectOfType<AppData>()?.Notices.Post("Your word-search game could not be saved: " + failure);
+        return false;
     }
 
     private OrderedDictionary<string, object?> BuildSaveData()
@@ -101,14 +110,74 @@ public sealed partial class WordSearchController
 
         try
         {
-            return WordSearchSaveData.Parse(File.ReadAllText(path));
+            if (new FileInfo(path).Length > MaxSaveFileBytes)
+            {
+                throw new FormatException("the file is larger than " + MaxSaveFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            }
+
+            WordSearchSaveData data = WordSearchSaveData.Parse(File.ReadAllText(path, StrictUtf8));
+            string? problem = MismatchWithGame(data);
+            return problem == null ? data : throw new FormatException(problem);
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             Game.Log.Error("[WordSearchController] The save file " + path + " could not be read: " + e.Message);
             return null;
         }
     }
+
+    /// <summary>
+    /// What in a well-formed file does not fit this game: an index beyond its list, a running board
+    /// without its mode, difficulty or category, or a countdown outside what the mode can reach.
+    /// </summary>
+    private string? MismatchWithGame(WordSearchSaveData data)
+    {
+        string? problem = SelectedIndexProblem("SelectedModeIndex", data.SelectedModeIndex, modeInfos.Count)
+            ?? SelectedIndexProblem("SelectedDifficultyIndex", data.SelectedDifficultyIndex, difficultyInfos.Count)
+            ?? ActiveIndexProblem("ActiveModeIndex", data.ActiveModeIndex, modeInfos.Count)
+            ?? ActiveIndexProblem("ActiveDifficultyIndex", data.ActiveDifficultyIndex, difficultyInfos.Count)
+            ?? ActiveIndexProblem("ActiveCategoryIndex", data.ActiveCategoryIndex, categoryInfos.Count);
+        if (problem != null)
+        {
+            return problem;
+        }
+
+        if (data.ActiveBoardState == BoardState.BoardActive &&
+            (data.ActiveBoard == null || data.ActiveModeIndex < 0 || data.ActiveDifficultyIndex < 0 || data.ActiveCategoryIndex < 0))
+        {
+            return "a running game lacks its board, mode, difficulty or category";
+        }
+
+        if (data.ActiveBoard != null && data.ActiveSeqIndex > data.ActiveBoard.usedWords.Count)
+        {
+            return "\"ActiveSeqIndex\" is beyond the board's words";
+        }
+
+        float longest = MaxTimeLeft(data);
+        return float.IsFinite(data.TimeLeft) && data.TimeLeft >= -1 && data.TimeLeft <= longest
+            ? null
+            : "\"TimeLeft\" is outside 0 to " + longest.ToString(CultureInfo.InvariantCulture) + " seconds";
+    }
+
+    /// <summary>A timed game can have at most its start time and a bonus per word; a frame's overshoot below zero is allowed.</summary>
+    private float MaxTimeLeft(WordSearchSaveData data)
+    {
+        int words = data.ActiveBoard?.usedWords.Count ?? 0;
+        if (data.ActiveModeIndex >= 0 && modeInfos[data.ActiveModeIndex].isTimed && data.ActiveDifficultyIndex >= 0)
+        {
+            DifficultyInfo d = difficultyInfos[data.ActiveDifficultyIndex];
+            return d.timedModeStartTime + d.timedModeFoundBonus * words;
+        }
+
+        // An untimed game keeps the countdown of the last timed one, whichever difficulty it had.
+        return difficultyInfos.Count == 0 ? 0 : difficultyInfos.Max(d => d.timedModeStartTime + d.timedModeFoundBonus * MaxWordsOnBoard);
+    }
+
+    private static string? SelectedIndexProblem(string key, int index, int count) =>
+        index >= 0 && (index < count || index == 0) ? null : "\"" + key + "\" is beyond its list";
+
+    private static string? ActiveIndexProblem(string key, int index, int count) =>
+        index == -1 || (index >= 0 && index < count) ? null : "\"" + key + "\" is beyond its list";
 
     private void Apply(WordSearchSaveData data)
     {

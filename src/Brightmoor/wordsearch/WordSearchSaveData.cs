@@ -21,6 +21,9 @@ public sealed class WordSearchSaveData
     public IReadOnlyList<string> FoundWords { get; init; } = [];
     public Board? ActiveBoard { get; init; }
 
+    /// <summary>Sides of a board beyond which a file is taken as damage rather than read.</summary>
+    public const int MaxBoardSide = 100;
+
     /// <summary>Reads a save file's text; throws <see cref="FormatException"/> saying what is wrong with it.</summary>
     public static WordSearchSaveData Parse(string text)
     {
@@ -28,7 +31,7 @@ public sealed class WordSearchSaveData
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {
@@ -100,6 +103,11 @@ public sealed class WordSearchSaveData
             rowSize = NonNegative(node, "rowSize"),
             columnSize = NonNegative(node, "columnSize"),
         };
+        if (board.rowSize > MaxBoardSide || board.columnSize > MaxBoardSide)
+        {
+            throw new FormatException("the board is larger than " + MaxBoardSide.ToString(CultureInfo.InvariantCulture) + " cells a side");
+        }
+
         board.usedWords.AddRange(Texts(node, "usedWords"));
 
         foreach (JsonElement rowNode in Array(node, "boardCharacters").EnumerateArray())
@@ -149,10 +157,18 @@ public sealed class WordSearchSaveData
             board.wordPlacements.Add(placement);
         }
 
+        foreach (string word in board.usedWords)
+        {
+            if (!board.wordPlacements.Exists(p => p.word == word))
+            {
+                throw new FormatException("the used word \"" + word + "\" has no placement");
+            }
+        }
+
         return board;
     }
 
-    /// <summary>A placement must lie on the board, or highlighting it would reach cells that do not exist.</summary>
+    /// <summary>A placement must lie on the board and spell its word there, or finding and highlighting it go wrong.</summary>
     private static void CheckPlacement(Board board, WordPlacement placement)
     {
         bool stepsValid = Math.Abs(placement.verticalDirection) <= 1 && Math.Abs(placement.horizontalDirection) <= 1 &&
@@ -161,6 +177,16 @@ public sealed class WordSearchSaveData
             !board.Contains(placement.startingPosition) || !board.Contains(placement.EndPosition))
         {
             throw new FormatException("the placement of \"" + placement.word + "\" does not lie on the board");
+        }
+
+        for (int i = 0; i < placement.word.Length; i++)
+        {
+            int row = placement.startingPosition.row + placement.verticalDirection * i;
+            int col = placement.startingPosition.col + placement.horizontalDirection * i;
+            if (board.boardCharacters[row][col] != placement.word[i])
+            {
+                throw new FormatException("the placement of \"" + placement.word + "\" does not spell its word on the board");
+            }
         }
     }
 

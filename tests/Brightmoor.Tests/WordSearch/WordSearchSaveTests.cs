@@ -116,19 +116,41 @@ public sealed class WordSearchSaveTests : IDisposable
         Assert.Equal(BoardState.BoardActive, ws.Controller.ActiveBoardState);
     }
 
-    [Fact]
-    public void Indices_beyond_their_lists_leave_the_fields_as_they_were()
+    /// <summary>Well-formed files that do not fit the game: each is damage, so a resumed game never meets a null difficulty or a board that lies.</summary>
+    public static TheoryData<string, string, string> MisfittingGames => new()
     {
+        { "a selected mode beyond the list", "\"SelectedModeIndex\":\\d+", "\"SelectedModeIndex\":7" },
+        { "an active difficulty beyond the list", "\"ActiveDifficultyIndex\":\\d+", "\"ActiveDifficultyIndex\":8" },
+        { "a running board without its mode", "\"ActiveModeIndex\":\\d+", "\"ActiveModeIndex\":-1" },
+        { "a countdown below zero", "\"TimeLeft\":[^,]+", "\"TimeLeft\":-5" },
+        { "a countdown beyond the mode's start and bonuses", "\"TimeLeft\":[^,]+", "\"TimeLeft\":100000" },
+        { "an infinite countdown", "\"TimeLeft\":[^,]+", "\"TimeLeft\":1e39" },
+        { "a sequence index beyond the words", "\"ActiveSeqIndex\":\\d+", "\"ActiveSeqIndex\":99" },
+        { "a placement that does not spell its word", "\"wordPlacements\":\\[\\{\"word\":\"[^\"]*\"", "\"wordPlacements\":[{\"word\":\"错错\"" },
+        { "a used word without a placement", "\"usedWords\":\\[", "\"usedWords\":[\"没有\"," },
+        { "a key given twice", "^\\{", "{\"TimeLeft\":0," },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisfittingGames))]
+    public void A_file_that_does_not_fit_the_game_is_damage(string what, string pattern, string replacement)
+    {
+        using (var first = Open())
+        {
+            first.Start(mode: 1, difficulty: 2);
+            first.Select(first.Board.usedWords[0]);
+        }
+
+        string saved = File.ReadAllText(SavePath);
+        string damaged = System.Text.RegularExpressions.Regex.Replace(saved, pattern, replacement);
+        Assert.NotEqual(saved, damaged);
+        File.WriteAllText(SavePath, damaged);
+
         using var ws = Open();
-        ModeInfo mode = ws.Controller.SelectedMode!;
-        File.WriteAllText(SavePath, Example.Replace("\"SelectedModeIndex\":0", "\"SelectedModeIndex\":7", StringComparison.Ordinal)
-            .Replace("\"ActiveModeIndex\":-1", "\"ActiveModeIndex\":3", StringComparison.Ordinal));
-
-        Assert.True(ws.Controller.LoadSave());
-
-        Assert.Same(mode, ws.Controller.SelectedMode);
-        Assert.Null(ws.Controller.ActiveMode);
-        Assert.Same(ws.Controller.DifficultyInfos[1], ws.Controller.SelectedDifficulty);
+        Assert.True(ws.Controller.ActiveBoardState == BoardState.None, what);
+        Assert.Null(ws.Controller.ActiveBoard);
+        Assert.Empty(ws.Controller.FoundWords);
+        Assert.Single(ws.Host.Errors, e => e.Message.StartsWith("[WordSearchController] The save file ", StringComparison.Ordinal));
     }
 
     [Fact]

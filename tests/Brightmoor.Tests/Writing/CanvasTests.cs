@@ -22,6 +22,8 @@ public sealed class CanvasTests : IDisposable
             var panel = root.CreateChild("Panel").Stretch();
             panel.AddComponent<Picture>();
             var canvasComponent = panel.AddComponent<DrawingCanvas>();
+            // The hard-edged pencil, whose pixels the reference rasteriser predicts exactly.
+            canvasComponent.smoothInk = false;
             var img = panel.CreateChild("Image").Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(115, 210), new Vector2(30, 20));
             canvasComponent.imageCanvas = img.AddComponent<Picture>();
             var other = panel.CreateChild("Other").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 200), new Vector2(40, 40));
@@ -170,9 +172,10 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void ResetBuildsAScaleOneSurfaceForTheNewImageAtOnce()
+    public void ResetBuildsAFullResolutionSurfaceForTheNewImageAtOnceAndKeepsTheDrawing()
     {
         Ready();
+        host.Drag(Origin + new Vector2(5, 10), Origin + new Vector2(25, 10));
         var other = host.Get<Picture>("Other");
         canvas.drawPencil = true;
         canvas.imageCanvas = other;
@@ -180,15 +183,20 @@ public sealed class CanvasTests : IDisposable
         var routine = canvas.StartRoutine(canvas.ResetDrawingCanvas());
 
         Assert.NotSame(old, Surface);
-        Assert.Equal((40, 40, 1), (Surface.Width, Surface.Height, Surface.Scale));
+        Assert.Equal((80, 80, 2), (Surface.Width, Surface.Height, Surface.Scale));
         Assert.False(canvas.drawPencil);
         Assert.Same(Surface.texture, other.Sprite?.Texture.Image);
         Assert.False(routine.IsFinished);
         host.Step();
         Assert.True(routine.IsFinished);
+        // The 30 × 20 sheet's square is its middle 20 × 20; on the 40 × 40 image it is the whole,
+        // so the stroke at mid-height from x 5 to 25 now runs from x 0 to 40 at y 20 (in surface pixels, doubled).
+        Assert.Equal(Black, At(Surface, 40, 40));
+        Assert.Equal(Black, At(Surface, 10, 40));
+        Assert.Equal(White, At(Surface, 40, 70));
 
-        host.ClickAt(new Vector2(320, 220));
-        Assert.Equal(Black, At(Surface, 20, 20));
+        host.ClickAt(new Vector2(320, 230));
+        Assert.Equal(Black, At(Surface, 40, 60));
     }
 
     [Fact]

@@ -5,18 +5,20 @@ namespace Brightmoor.Tests.Writing;
 
 public sealed class WritingFlowTests
 {
-    private static readonly Color32 White = new(255, 255, 255, 255);
 
     [Fact]
     public void SelectingACharacterPlaysItsSoundClearsTheSheetAndAnimatesAfterAShortDelay()
     {
         using var w = new WritingScreenHost();
         w.Host.ClickAt(w.Host.Find("Canvas").WorldRect.Center);
-        Assert.Contains(w.Canvas.textureDrawingAux!.pixels, p => p != White);
+        var sheet = w.Canvas.textureDrawingAux!;
+        Assert.NotEqual(sheet.Background, sheet.pixels);
 
         w.Click("CharacterButton3");
         Assert.Equal(["PinyinSounds/L2_C3"], w.Played);
-        Assert.All(w.Canvas.textureDrawingAux!.pixels, p => Assert.Equal(White, p));
+        // Back to the bare sheet: paper and guides.
+        sheet = w.Canvas.textureDrawingAux!;
+        Assert.Equal(sheet.Background, sheet.pixels);
         Assert.Equal("sān", w.Manager.pinyinText!.PlainText);
         Assert.False(w.Host.Find("AnimationCard").Find("PinyinText")!.ActiveSelf);
         Assert.Equal(0, w.PlayingIndex);
@@ -141,7 +143,7 @@ public sealed class WritingFlowTests
             Assert.True(w.Animator.Element.ActiveInHierarchy);
             var image = full ? w.Manager.drawingImage2! : w.Manager.drawingImage!;
             Assert.Same(image, w.Canvas.imageCanvas);
-            Assert.Equal((1, (int)image.Element.Size.X), (w.Canvas.textureDrawingAux!.Scale, w.Canvas.textureDrawingAux.Width));
+            Assert.Equal((2, 2 * (int)image.Element.Size.X), (w.Canvas.textureDrawingAux!.Scale, w.Canvas.textureDrawingAux.Width));
             Assert.Same(w.Canvas.textureDrawingAux.texture, image.Sprite?.Texture.Image);
         }
         Assert.Equal(14, w.Manager.content2!.Children.Count(c => !c.IsDestroyed));

@@ -7,8 +7,10 @@ namespace Brightmoor;
 /// <summary>
 /// Turns pointer input on the canvas image into drawing on a <see cref="TextureDrawingAux"/>:
 /// a press draws a disc or stamps a sticker, a drag records the latest segment and the frame draws it.
+/// What is drawn is also kept as a list of operations relative to the sheet's squares, so that a new
+/// surface for another image (a change of layout) shows the same drawing at its own full resolution.
 /// </summary>
-public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
+public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public enum Mode
     {
@@ -29,6 +31,23 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
     public bool drawPencil;
     public PixelImage? stickerTexture;
 
+    /// <summary>Ink edges anti-aliased by coverage; off, the pencil rasterises hard-edged discs and quadrilaterals.</summary>
+    public bool smoothInk = true;
+
+    /// <summary>Paints a 米字格 per square beneath the ink, in these colours.</summary>
+    public bool guides;
+    public Color guideBorderColor = Color.FromBytes(196, 62, 48, 115);
+    public Color guideColor = Color.FromBytes(196, 62, 48, 51);
+
+    /// <summary>Surface pixels per canvas unit, for every surface.</summary>
+    public const int SurfaceScale = 2;
+
+    /// <summary>Called with a finished stroke's points, in canvas units from the image's lower-left corner.</summary>
+    public Action<IReadOnlyList<Vector2>>? strokeEnded;
+
+    private readonly List<Vector2> strokePoints = [];
+    private bool strokeOpen;
+
     // Pointers pressed on the canvas image, and those whose next drag is their first since the press.
     private readonly HashSet<int> pressedOnCanvas = [];
     private readonly HashSet<int> dragStarting = [];
@@ -39,14 +58,18 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
     private IEnumerator BuildFirstSurface()
     {
         yield return new WaitForSeconds(0.1f);
-        BuildSurface(2);
+        BuildSurface(SurfaceScale);
     }
 
-    /// <summary>Rebuilds the surface for the current <see cref="imageCanvas"/> at once, then waits one frame.</summary>
+    /// <summary>
+    /// Rebuilds the surface for the current <see cref="imageCanvas"/> at once, at full resolution, and
+    /// draws the drawing again on it; then waits one frame.
+    /// </summary>
     public IEnumerator ResetDrawingCanvas()
     {
         drawPencil = false;
-        BuildSurface(1);
+        strokeOpen = false;
+        BuildSurface(SurfaceScale);
         yield return null;
     }
 
@@ -70,7 +93,12 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
 
     public void SetColor(Color color) => drawingColor = color;
 
-    public void ClearCanvas() => textureDrawingAux?.Clear(eraseColor);
+    public void ClearCanvas()
+    {
+        if (textureDrawingAux is null) return;
+        drawn.Clear();
+        textureDrawingAux.ClearToBackground(eraseColor);
+    }
 
     /// <summary>Saves the drawing as <see cref="FILENAME"/>; returns the path written, or null when nothing was.</summary>
     public string? SaveToFile() => textureDrawingAux?.SaveToFile(FILENAME, Game);
@@ -88,6 +116,9 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
         dragStarting.Add(eventData.PointerId);
         if (textureDrawingAux is null || !TryCanvasPoint(eventData.Position, out Vector2 p))
             return;
+        strokePoints.Clear();
+        strokePoints.Add(p);
+        strokeOpen = mode != Mode.Sticker;
         int rx = (int)MathF.Round(p.X, MidpointRounding.ToEven), ry = (int)MathF.Round(p.Y, MidpointRounding.ToEven);
         if (mode == Mode.Sticker)
         {
@@ -96,10 +127,24 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
                 Game.Log.Error("[DrawingCanvas] Sticker texture not set!");
                 return;
             }
-            textureDrawingAux.DrawTexture(rx - stickerTexture.Width / 2, ry - stickerTexture.Height / 2, stickerTexture);
+            Apply(Operation.Sticker(rx - stickerTexture.Width / 2, ry - stickerTexture.Height / 2, stickerTexture), record: true);
             return;
         }
-        textureDrawingAux.DrawCircleFill(rx, ry, drawingSize, ToolColor(), mode == Mode.Eraser);
+        Apply(Operation.Begin(), record: true);
+        Apply(smoothInk
+            ? Operation.Segment(p, p, drawingSize, ToolColor(), mode == Mode.Eraser, smooth: true)
+            : Operation.Disc(rx, ry, drawingSize, ToolColor(), mode == Mode.Eraser), record: true);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!strokeOpen || !pressedOnCanvas.Contains(eventData.PointerId)) return;
+        strokeOpen = false;
+        // The segment of the last frame is drawn before the stroke is handed on.
+        Update();
+        if (TryCanvasPoint(eventData.Position, out Vector2 end) && end != strokePoints[^1]) strokePoints.Add(end);
+        strokeEnded?.Invoke(strokePoints.ToArray());
     }
 
     public void OnPointerDrag(PointerEventData eventData)
@@ -118,6 +163,7 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
         pencilFrom = previous;
         pencilTo = current;
         drawPencil = true;
+        if (strokeOpen) strokePoints.Add(current);
     }
 
     void IDragHandler.OnDrag(PointerEventData e) => OnPointerDrag(e);
@@ -128,7 +174,7 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
             return;
         Color32 color = ToolColor();
         drawPencil = false;
-        textureDrawingAux.DrawPencil(pencilFrom, pencilTo, drawingSize, color, mode == Mode.Eraser);
+        Apply(Operation.Segment(pencilFrom, pencilTo, drawingSize, color, mode == Mode.Eraser, smoothInk), record: true);
     }
 
     private Color32 ToolColor() => (mode == Mode.Eraser ? eraseColor : drawingColor).ToColor32();
@@ -169,7 +215,11 @@ public sealed class DrawingCanvas : Component, IPointerDownHandler, IDragHandler
             return;
         }
         textureDrawingAux = new TextureDrawingAux(w, h, scale);
-        textureDrawingAux.Clear(eraseColor);
+        sheet = new SheetSquares(w, h, squareCount);
+        if (guides)
+            textureDrawingAux.SetBackground(PracticeSheet.Paint(textureDrawingAux.Width, textureDrawingAux.Height, sheet, eraseColor, guideBorderColor, guideColor));
+        textureDrawingAux.ClearToBackground(eraseColor);
+        foreach (var op in drawn) Apply(op, record: false);
         imageCanvas.Sprite = new Sprite(Texture.FromImage(textureDrawingAux.texture));
         imageCanvas.PreserveAspect = false;
     }

@@ -7,7 +7,7 @@ namespace Brightmoor;
 /// The canvas's software pixel surface: discs, stroke segments and stickers are rasterised
 /// into <see cref="pixels"/> (bottom row first) and every operation ends by showing the image once.
 /// </summary>
-public sealed class TextureDrawingAux
+public sealed partial class TextureDrawingAux
 {
     public int Width { get; }
     public int Height { get; }
@@ -44,6 +44,7 @@ public sealed class TextureDrawingAux
     public void Clear(Color clearColor)
     {
         Array.Fill(pixels, clearColor.ToColor32());
+        ForgetStroke();
         Show();
     }
 
@@ -108,30 +109,18 @@ public sealed class TextureDrawingAux
 
     /// <summary>
     /// Writes the image as PNG, top row first, to <paramref name="game"/>'s persistent data folder,
-    /// replacing a file of that name. Returns the path written, or null when it failed (and is
-    /// logged); the drawing stays on the canvas either way.
+    /// replacing a file of that name in one step. Returns the path written, or null when it failed
+    /// (and is logged); the drawing stays on the canvas and the previous file is kept either way.
     /// </summary>
     public string? SaveToFile(string file, Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
         byte[] png = texture.EncodeToPng();
-        string folder = game.PersistentDataPath;
-        string path = folder + "/" + file;
-        string temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            // Written beside and renamed, so a failed write never destroys the previous drawing.
-            File.WriteAllBytes(temporary, png);
-            File.Move(temporary, path, overwrite: true);
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            game.Log.Error("[TextureDrawingAux] Could not save the drawing to " + path + ": " + e.Message);
-            try { File.Delete(temporary); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            return null;
-        }
+        string path = Path.Combine(game.PersistentDataPath, file);
+        string? failure = SafeFileWriter.TryWrite(path, png);
+        if (failure is null) return path;
+        game.Log.Error("[TextureDrawingAux] Could not save the drawing to " + path + ": " + failure);
+        return null;
     }
 
     public void SetPixel(int x, int y, Color32 color, bool eraserMode)

@@ -158,7 +158,17 @@ public sealed class WritingManager : Component
         if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(selectedWord.pinyin);
         StartRoutine(After(SelectDelay, AnimateCharacter));
         PlayAudio();
-        drawingCanvas?.ClearCanvas();
+        // A word is written one character to a square.
+        drawingCanvas?.SetSquares(SquaresOf(selectedWord));
+    }
+
+    /// <summary>How many characters the entry has: its stroke data's, else its text's.</summary>
+    private int SquaresOf(Word word)
+    {
+        var entry = animator?.AnimationSet.Find(word.characterIndex);
+        if (entry is not null) return entry.Characters.Count;
+        var text = word.character?.chinese ?? "";
+        return Math.Max(1, new StringInfo(text).LengthInTextElements);
     }
 
     public void AnimateCharacter()
