@@ -64,7 +64,8 @@ public static partial class WritingScreen
         var picture = animation.AddComponent<Picture>();
         picture.RaycastTarget = false;
         var player = animation.AddComponent<StrokeAnimator>();
-        player.Color = Palette.Ink;
+        player.Color = Palette.Stroke.In(parent.Game);
+        animation.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => player.Color = Palette.Stroke.In(t);
         var pinyin = Ui.TextChild(card, "PinyinText", "", side / 5, Palette.Accent, TextAlignment.Center, 30);
         pinyin.AutoSize = true;
         pinyin.MinFontSize = 40;
@@ -89,8 +90,8 @@ public static partial class WritingScreen
     {
         var grid = Ui.Fill(card, name, inset, inset, inset, inset);
         float side = card.Size.X - 2 * inset;
-        var border = Palette.Seal.WithAlpha(0.45f);
-        var inner = Palette.Seal.WithAlpha(0.2f);
+        var border = Palette.Guide.WithAlpha(0.45f);
+        var inner = Palette.Guide.WithAlpha(0.2f);
         Line(grid, "Top", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 3), border);
         Line(grid, "Bottom", new(0, 0), new(1, 0), new(0.5f, 0), new(0, 3), border);
         Line(grid, "Left", new(0, 0), new(0, 1), new(0, 0.5f), new(3, 0), border);
@@ -102,11 +103,11 @@ public static partial class WritingScreen
         Line(grid, "Falling", Ui.Center, Ui.Center, Ui.Center, new(diagonal, 2), inner).Rotation = -45;
     }
 
-    private static Element Line(Element grid, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color color)
+    private static Element Line(Element grid, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, FlexibleUI.Paint color)
     {
         var e = grid.CreateChild(name).Place(min, max, pivot, Vector2.Zero, size);
         var p = e.AddComponent<Picture>();
-        p.Color = color;
+        FlexibleUI.Themed.Paint(p, color);
         p.RaycastTarget = false;
         return e;
     }

@@ -40,7 +40,7 @@ public static partial class WritingScreen
 
     private static void SettingsDialog(Element root, WritingManager m, ActiveMarks marks)
     {
-        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 700);
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 654 + ThemeControls.Height);
         m.settingsPanel = panel;
         Choice(body, marks, "Stroke speed", 0, ("NormalSpeedSetting", "Normal", () => !m.animationSpeedIsSlow, m.SetAnimationSpeed),
             ("SlowSpeedSetting", "Slow", () => m.animationSpeedIsSlow, m.SetAnimationSpeed));
@@ -48,6 +48,7 @@ public static partial class WritingScreen
             ("SoundOffSetting", "Off", () => !m.audioOn, m.SetAudio));
         Ui.TextChild(Ui.Box(body, "SaveNote", Ui.TopLeft, 0, -320, 980, 130), "Text",
             "The save button keeps your drawing as Drawing.png in<br>" + root.Game.PersistentDataPath, 28, Palette.MutedInk, TextAlignment.TopLeft);
+        ThemeControls.Add(body, 470);
     }
 
     // Two buttons for one setting; a button changes the setting only when it is not already the chosen one.

@@ -75,7 +75,7 @@ public static partial class WritingScreen
             set.texture = image;
             set.drawingCanvas = canvas;
             b.OnClick.AddListener(set.OnClick);
-            Ui.Icon(b.Element, "Image", IconPainter.ToSprite(image), Color.White, Ui.Center, 0, 0, 72);
+            Ui.Image(b.Element, "Image", IconPainter.ToSprite(image), Ui.Center, 0, 0, 72);
         }
 
         IconTextButton(card, "ClearButton", "Clear", WritingIcons.Clear, -694, canvas.ClearCanvas, ButtonStyle.Secondary);
@@ -92,7 +92,7 @@ public static partial class WritingScreen
         return Ui.Button(Ui.Box(card, name, Ui.TopLeft, x, y, w, h), null, null, ButtonStyle.Secondary);
     }
 
-    private static void Dot(Element parent, float size, Color color)
+    private static void Dot(Element parent, float size, FlexibleUI.Paint color)
     {
         Ui.Icon(parent, "Dot", Shapes.Disc, color, Ui.Center, 0, 0, size);
     }
@@ -101,7 +101,7 @@ public static partial class WritingScreen
     {
         var e = Ui.Box(card, name, Ui.TopLeft, 20, y, 200, 68);
         Ui.Button(e, null, onClick, style);
-        var ink = style == ButtonStyle.Primary ? Color.White : Palette.Ink;
+        var ink = style == ButtonStyle.Primary ? Palette.OnAccent : Palette.Ink;
         Ui.Icon(e, "Icon", icon, ink, Ui.MiddleLeft, 22, 0, 40);
         Ui.Text(Ui.Box(e, "Text", Ui.MiddleLeft, 74, 0, 116, 60), text, 32, ink);
     }
