@@ -15,7 +15,7 @@ public sealed class ActivityWindowTests : IDisposable
     [WindowFact]
     public void ASentenceIsMissedThreeTimesWithTheKeysThenShownAndTranslated()
     {
-        // Six taps of one button never build 我家有四个人。, whichever block it shows.
+        // Six taps of one button never build 我家有四口人。, whichever block it shows.
         var sixOnes = string.Join("\n", Enumerable.Repeat("key 1", 6));
         Passes($"""
             click IntroContinueButton
@@ -33,10 +33,10 @@ public sealed class ActivityWindowTests : IDisposable
             {sixOnes}
             expect ShowAnswerButton Show answer
             key return
-            expect PartOneText 我家有四个人。
+            expect PartOneText 我家有四口人。
             key return
             wait 0.1
-            expect PartTwoChineseText 我家有四个人。
+            expect PartTwoChineseText 我家有四口人。
             click TranslationButton1
             expect PartTwoFeedbackText That is
             click PartTwoNextButton
@@ -60,12 +60,12 @@ public sealed class ActivityWindowTests : IDisposable
             wait 0.3
             expect CounterText 1/5
             click CandidateButton2
-            expect FeedbackText correct answer
+            expect FeedbackText That is
             click NextButton
             wait 0.1
             expect CounterText 2/5
             key 3
-            expect FeedbackText correct answer
+            expect FeedbackText That is
             key right
             key return
             wait 0.1

@@ -83,9 +83,14 @@ public static class MainMenuScreen
                 menu.SelectLesson(lesson);
                 scenes.LoadScene(ScreenNames.IndexOf(ScreenNames.LessonMenu));
             }, ButtonStyle.Secondary);
-            var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -16, 300, 50);
+            var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -12, 300, 46);
             Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.Accent);
-            var sample = Ui.Fill(cell, "Sample", 20, 20, 20, 66);
+            var theme = Ui.Text(Ui.Fill(cell, "Theme", 24, 0, 16, 0), LessonThemes.For(root.Game, n), 26, Palette.MutedInk);
+            theme.Element.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(4, -56), new(-40, 36));
+            theme.AutoSize = true;
+            theme.MinFontSize = 20;
+            theme.Wrap = false;
+            var sample = Ui.Fill(cell, "Sample", 20, 16, 20, 96);
             var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 46, Palette.Ink, TextAlignment.Center);
             s.AutoSize = true;
             s.MinFontSize = 30;
@@ -142,6 +147,7 @@ public static class MainMenuScreen
 
     public static readonly Template RowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, MainMenu.RowHeight);
         var divider = row.CreateChild("Divider");
         divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 3));
         Ui.Fill(divider, Palette.Divider);
@@ -180,7 +186,7 @@ public static class MainMenuScreen
         menu.identifyingPanel = infoPanels["Identifying"];
         menu.wordSearchPanel = infoPanels["WordSearch"];
 
-        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800);
+        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800 + ThemeControls.Height - 40);
         menu.settingsPanel = settings;
         IntroductionToggle(settingsBody);
         Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
@@ -198,6 +204,7 @@ public static class MainMenuScreen
                 Ui.TopLeft, 0, y, 520, 80, ButtonStyle.Secondary, 34);
             y -= 100;
         }
+        ThemeControls.Add(settingsBody, -y - 10);
         menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ConfirmClearWritingList);
         menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ConfirmClearReadingList);
         menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ConfirmClearListeningList);
@@ -208,14 +215,21 @@ public static class MainMenuScreen
     {
         var box = Ui.Box(body, "ShowIntroductionToggle", Ui.TopLeft, 0, -10, 80, 80);
         var button = Ui.Button(box, null, null, ButtonStyle.Secondary);
-        var check = Ui.TextChild(box, "Check", "✓", 56, Color.White, TextAlignment.Center);
+        // Its fill says whether it is on, in the current theme's colours.
+        box.GetComponent<FlexibleUI.FlexibleUIButton>()!.role = FlexibleUI.ButtonRole.OwnFill;
+        var check = Ui.TextChild(box, "Check", "✓", 56, Palette.OnAccent, TextAlignment.Center);
+        void Show(bool on)
+        {
+            if (button.TargetGraphic is { } g) g.Color = (on ? Palette.Accent : Palette.Surface).In(box.Game);
+        }
+        box.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = _ => Show(check.Element.ActiveSelf);
         var toggle = box.AddComponent<FlipToggle>();
         toggle.enableToggle = true;
         toggle.backgroundImage = Shapes.SmallRoundedRect;
         toggle.sourceImage = Shapes.SmallRoundedRect;
         toggle.onChanged = on =>
         {
-            if (button.TargetGraphic is { } g) g.Color = on ? Palette.Accent : Palette.Surface;
+            Show(on);
             check.Element.SetActive(on);
         };
         button.OnClick.AddListener(toggle.Clicked);

@@ -16,6 +16,8 @@ public sealed class ListenManager : ChoiceTest
 
     protected override List<Character> QuestionSource(Lesson lesson) => lesson.listeningTestCharacters;
 
+    public override ReviewSkill ReviewSkill => ReviewSkill.Listening;
+
     public override List<Character> PersonalList(Lesson lesson)
     {
         ArgumentNullException.ThrowIfNull(lesson);
@@ -27,6 +29,11 @@ public sealed class ListenManager : ChoiceTest
         if (answerBackground is null) return;
         originalColor = answerBackground.Color;
         remembered = true;
+    }
+
+    protected override void OnColorsChanged()
+    {
+        if (answerBackground is not null && remembered) originalColor = answerBackground.Color;
     }
 
     // Every question begins with its clip.
