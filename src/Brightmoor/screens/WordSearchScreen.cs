@@ -97,7 +97,7 @@ public static class WordSearchScreen
         bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", TextSize.CardTitle, Palette.AccentDark);
         var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -BoxSize.Inset, 0, 240, BoxSize.HeaderButtonHeight);
         Ui.Card(time, Palette.SealSoft, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.timeLeftText = Ui.TextChild(time, "Text", "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
+        bar.timeLeftText = Ui.Text(time, "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
         time.SetActive(false);
         return bar;
     }
