@@ -232,6 +232,7 @@ public static class WordSearchScreen
         grid.cursorSprite = WordSearchShapes.Ring;
         grid.cursorColor = Palette.Accent;
         c.characterGrid = grid;
+        s.firstSelectable = grid;
 
         var loading = Ui.Box(board, "LoadingBoard", Ui.Center, 0, 0, 420, 240);
         var spinner = Ui.Box(loading, "Spinner", Ui.TopCenter, 0, 0, 120, 120);
