@@ -92,6 +92,14 @@ internal static class Program
             return 1;
         }
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Brightmoor: {problem}");
+            Console.Error.WriteLine("Run it in a desktop session with OpenGL (the README lists the libraries), or on a virtual screen:");
+            Console.Error.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Brightmoor");
+            return 1;
+        }
+
         var log = new Log { Echo = Console.Error };
         var assets = AssetLocator.Find();
         // Opening the window takes a good part of a second, and nothing of the game needs it until

@@ -168,7 +168,7 @@ public class MainMenuTests
     public void KeyboardAloneOpensALesson()
     {
         using var host = AppHost.Start();
-        host.Press("tab");
+        // The first start has the introduction's button focused, so Return works at once.
         Assert.Equal("IntroContinueButton", host.Game.EventSystem.CurrentSelected?.Name);
         host.Press("return");
         Assert.NotNull(host.TryFind("LessonPanel"));
