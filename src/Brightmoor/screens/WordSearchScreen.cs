@@ -65,7 +65,6 @@ public static class WordSearchScreen
         var keys = root.AddComponent<WordSearchKeys>();
         keys.grid = play.Element.GetComponentInChildren<CharacterGrid>(true);
         keys.screens = screens;
-        keys.leave = manager.DidTapBackToLessonMenuButton;
         _ = bar;
     }
 

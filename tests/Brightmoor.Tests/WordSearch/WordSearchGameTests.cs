@@ -39,8 +39,10 @@ public class WordSearchGameTests
     public void A_game_is_won_with_the_keyboard_alone()
     {
         using var ws = new WordSearchScreenHost(2);
-        ws.Host.Press("tab");
+
+        // The keyboard starts on the lesson's entry, so that Return alone would start a game.
         Assert.Equal("Item", ws.Game.EventSystem.CurrentSelected!.Name);
+        Assert.True(ws.Game.EventSystem.KeyboardFocusVisible);
 
         // Left to the mode row, down to the board sizes, and right back to the lesson's entry.
         ws.Host.Press("left").Press("left").Press("return");
