@@ -68,8 +68,8 @@ public static class ReviewBook
     public static string Until(TimeSpan span)
     {
         var ic = System.Globalization.CultureInfo.InvariantCulture;
-        if (span.TotalMinutes < 1) return "now";
-        if (span.TotalMinutes < 60) return "in " + Math.Ceiling(span.TotalMinutes).ToString(ic) + " min";
+        if (span.TotalSeconds <= 0) return "now";
+        if (span.TotalMinutes < 59.5) return "in " + Math.Max(1, Math.Round(span.TotalMinutes)).ToString(ic) + " min";
         if (span.TotalHours < 24) return "in " + Math.Round(span.TotalHours).ToString(ic) + " h";
         int days = (int)Math.Round(span.TotalDays);
         return days <= 1 ? "tomorrow" : "in " + days.ToString(ic) + " days";

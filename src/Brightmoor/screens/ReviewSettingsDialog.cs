@@ -1,0 +1,48 @@
+using System.Globalization;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>The review's settings dialog: finished lessons, retention, and the quick-answer threshold.</summary>
+public static class ReviewSettingsDialog
+{
+    public static Element Build(Element root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var (panel, body) = ScreenChrome.Dialog(root, "ReviewSettingsPanel", "Review settings", 1300, 820);
+        var c = panel.AddComponent<ReviewSettingsControl>();
+        c.on = Palette.Accent;
+        c.off = Palette.Surface;
+        c.onInk = Color.White;
+        c.offInk = Palette.Ink;
+
+        var box = Ui.Box(body, "FinishedLessonsToggle", Ui.TopLeft, 0, -10, 80, 80);
+        c.finishedToggle = Ui.Button(box, null, c.ToggleFinished, ButtonStyle.Secondary);
+        c.finishedCheck = Ui.TextChild(box, "Check", "✓", 56, Color.White, TextAlignment.Center);
+        c.finishedCheck.RaycastTarget = false;
+        var label = Ui.TextChild(Ui.Box(body, "FinishedLessonsLabel", Ui.TopLeft, 110, -4, 1060, 100), "Text",
+            "Also review every character of a lesson once its reading or listening test is done", TextSize.BodySmall, Palette.Ink, TextAlignment.TopLeft);
+        label.AutoSize = true;
+
+        c.retentionButtons = Choices(body, "Retention", "How much should you remember when a card comes back?", -160,
+            ReviewSettingsControl.Retentions.Select(r => (r * 100).ToString("0", CultureInfo.InvariantCulture) + " %").ToArray(), c.ChooseRetention);
+        c.easyButtons = Choices(body, "EasyTime", "A right answer counts as easy within", -390,
+            ReviewSettingsControl.EasyTimes.Select(t => t.ToString(CultureInfo.InvariantCulture) + " s").ToArray(), c.ChooseEasyTime);
+        Ui.TextChild(Ui.Box(body, "Note", Ui.TopLeft, 0, -600, 1180, 60), "Text",
+            "More remembered means more cards each day.", TextSize.Caption, Palette.MutedInk, TextAlignment.TopLeft);
+        return panel;
+    }
+
+    private static Button[] Choices(Element body, string name, string caption, float y, string[] texts, Action<int> choose)
+    {
+        Ui.TextChild(Ui.Box(body, name + "Caption", Ui.TopLeft, 0, y, 1180, 60), "Text", caption, TextSize.BodySmall, Palette.Ink);
+        var buttons = new Button[texts.Length];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            int at = i;
+            buttons[i] = Ui.ButtonAt(body, name + "Button" + (i + 1).ToString(CultureInfo.InvariantCulture), texts[i], () => choose(at),
+                Ui.TopLeft, i * 260, y - 80, 240, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        }
+        return buttons;
+    }
+}
