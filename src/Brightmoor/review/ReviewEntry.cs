@@ -10,6 +10,7 @@ public sealed class ReviewEntry : Component
 
     public Label? label;
     private float untilRefresh;
+    private int shownVersion = -1;
 
     protected override void Start() => Refresh();
 
@@ -17,7 +18,7 @@ public sealed class ReviewEntry : Component
     {
         // Cards fall due as time passes; a glance now and then keeps the count true without work every frame.
         untilRefresh -= Game.DeltaTime;
-        if (untilRefresh <= 0) Refresh();
+        if (untilRefresh <= 0 || ReviewBook.Deck(Game).Version != shownVersion) Refresh();
     }
 
     public void Refresh()
@@ -25,6 +26,7 @@ public sealed class ReviewEntry : Component
         untilRefresh = RefreshSeconds;
         if (label is null) return;
         var deck = ReviewBook.Deck(Game);
+        shownVersion = deck.Version;
         var now = ReviewBook.Now(Game);
         int due = deck.CountDueToday(now);
         string text = due switch
