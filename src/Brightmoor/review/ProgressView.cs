@@ -24,9 +24,16 @@ public sealed class ProgressView : Component
     public Color learningColor = Color.FromBytes(214, 160, 54);
     public Color knownColor = Color.FromBytes(38, 128, 110);
     public Color newInk = Color.Black;
+    public Color learningInk = Color.Black;
     public Color knownInk = Color.White;
 
-    protected override void Start() => Refresh();
+    public bool Started { get; private set; }
+
+    protected override void Start()
+    {
+        Started = true;
+        Refresh();
+    }
 
     public void Refresh()
     {
@@ -46,7 +53,7 @@ public sealed class ProgressView : Component
             var k = knowledge.GetValueOrDefault((lesson, chinese), ReviewKnowledge.New);
             counts[(int)k]++;
             tile.Color = k switch { ReviewKnowledge.Known => knownColor, ReviewKnowledge.Learning => learningColor, _ => newColor };
-            text.Color = k == ReviewKnowledge.New ? newInk : knownInk;
+            text.Color = k switch { ReviewKnowledge.Known => knownInk, ReviewKnowledge.Learning => learningInk, _ => newInk };
         }
         if (newCount is not null) newCount.Text = "New  " + counts[0].ToString(CultureInfo.InvariantCulture);
         if (learningCount is not null) learningCount.Text = "Learning  " + counts[1].ToString(CultureInfo.InvariantCulture);

@@ -35,7 +35,9 @@ public sealed class ReviewManager : Component
     public AudioSource? audioSource;
     public Color right = Color.FromBytes(181, 215, 156);
     public Color wrong = Color.FromBytes(241, 150, 140);
-    public Color normal = Color.White;
+    /// <summary>The current theme's colours for the answer buttons; a mark is made on a copy of them.</summary>
+    public Func<ColorBlock>? themeButtonColors;
+    private ColorBlock original = ColorBlock.Default;
 
     private ReviewDeck? deck;
     private ReviewSession? session;
@@ -73,14 +75,13 @@ public sealed class ReviewManager : Component
         var answer = session.Choose(index, ReviewBook.Now(Game));
         if (!answer.Settled)
         {
-            Paint(index, wrong);
-            if (index < choiceButtons.Length) choiceButtons[index].Interactable = false;
+            Mark(index, wrong);
             int left = ReviewSession.Tries - Misses();
             SetFeedback($"Not quite. {left.ToString(CultureInfo.InvariantCulture)} {(left == 1 ? "try" : "tries")} left.");
             return;
         }
-        if (!answer.Right) Paint(index, wrong);
-        Paint(q.RightIndex, right);
+        if (!answer.Right) Mark(index, wrong);
+        Mark(q.RightIndex, right);
         Settled(answer);
     }
 
@@ -104,7 +105,7 @@ public sealed class ReviewManager : Component
             writeHints++;
         }
         var answer = session.ShowAnswer(ReviewBook.Now(Game));
-        if (q.Choices.Count > 0) Paint(q.RightIndex, right);
+        if (q.Choices.Count > 0) Mark(q.RightIndex, right);
         Settled(answer);
     }
 
@@ -130,7 +131,7 @@ public sealed class ReviewManager : Component
         audioSource.Play();
     }
 
-    private int Misses() => choiceButtons.Count(b => !b.Interactable && b.Element.ActiveSelf);
+    private int Misses() => choiceButtons.Count(b => !b.IsInteractable() && b.Element.ActiveSelf);
 
     private void Show()
     {
@@ -155,7 +156,7 @@ public sealed class ReviewManager : Component
                 Caption("Which one did you hear?", "", "");
                 break;
             default:
-                Caption("Write the Chinese for", card.English, card.Pinyin);
+                Caption("Write the Chinese for", card.English, Ui.Pinyin(card.Pinyin));
                 break;
         }
         bool choices = q.Choices.Count > 0;
@@ -165,13 +166,13 @@ public sealed class ReviewManager : Component
         listenMark?.SetActive(q.Skill == ReviewSkill.Listening);
         if (choices)
         {
+            if (themeButtonColors is not null) original = themeButtonColors();
             for (int i = 0; i < choiceButtons.Length; i++)
             {
                 var b = choiceButtons[i];
                 bool used = i < q.Choices.Count;
                 b.Element.SetActive(used);
-                b.Interactable = used;
-                Paint(i, normal);
+                ButtonFeedback.Reset(b, original, used);
                 if (used && ButtonFeedback.LabelOf(b) is { } label) label.Text = q.Choices[i];
             }
             Focus(choiceButtons.FirstOrDefault());
@@ -258,11 +259,12 @@ public sealed class ReviewManager : Component
         var q = session!.Current!;
         var card = deck!.Find(q.Card.Id) ?? q.Card;
         ReviewBook.Save(Game);
-        foreach (var b in choiceButtons) b.Interactable = false;
+        foreach (var b in choiceButtons)
+            if (b.IsInteractable()) ButtonFeedback.Reset(b, original, interactable: false);
         showAnswerButton?.Element.SetActive(false);
         knewButton?.Element.SetActive(false);
         didNotKnowButton?.Element.SetActive(false);
-        if (q.Skill == ReviewSkill.Reading && pinyinText is not null) pinyinText.Text = card.Pinyin;
+        if (q.Skill == ReviewSkill.Reading && pinyinText is not null) pinyinText.Text = Ui.Pinyin(card.Pinyin);
         if (q.Skill == ReviewSkill.Listening && promptText is not null) promptText.Text = card.Chinese;
         listenMark?.SetActive(false);
         hearButton?.Element.SetActive(!string.IsNullOrEmpty(card.Sound));
@@ -275,7 +277,7 @@ public sealed class ReviewManager : Component
             _ => answer.Right ? "Keep practising this one." : "The answer:",
         };
         var until = ReviewBook.Until(card.Memory.Due - ReviewBook.Now(Game));
-        SetFeedback($"{verdict} {card.Chinese}  {card.Pinyin}  {card.English}<br>Next review {until}.");
+        SetFeedback($"{verdict} {card.Chinese}  {Ui.Pinyin(card.Pinyin)}  {card.English}<br>Next review {until}.");
         nextButton?.Element.SetActive(true);
         Focus(nextButton);
     }
@@ -321,10 +323,9 @@ public sealed class ReviewManager : Component
         if (feedbackText is not null) feedbackText.Text = text;
     }
 
-    private void Paint(int index, Color color)
+    private void Mark(int index, Color color)
     {
-        if (index < 0 || index >= choiceButtons.Length) return;
-        if (choiceButtons[index].TargetGraphic is { } g) g.Color = color;
+        if (index >= 0 && index < choiceButtons.Length) ButtonFeedback.Mark(choiceButtons[index], original, color);
     }
 
     private void Focus(Button? button)

@@ -35,6 +35,19 @@ public sealed class ReviewWritingPad : Component, IPointerDownHandler, IDragHand
 
     public CharacterAttempt? Attempt => attempt;
 
+    /// <summary>Takes new colours (a theme switch): the guides are drawn again, the strokes from now on.</summary>
+    public void Recolour(Color ink, Color guide, Color hintColour)
+    {
+        inkColor = ink;
+        guideColor = guide;
+        hintColor = hintColour;
+        if (guideImage is null) return;
+        guideImage.Fill(default);
+        DrawGuides(guideImage, guideColor.ToColor32());
+        RenderClean();
+        if (this.ink is not null && inkFade <= 0) this.ink.Color = inkColor;
+    }
+
     /// <summary>Clears the square and starts on <paramref name="character"/>.</summary>
     public void Begin(StrokeCharacter character)
     {

@@ -22,11 +22,6 @@ public static class ProgressScreen
         ScreenChrome.Background(root);
         AppData.FindOrCreate(game, AppData.DefaultTemplate);
         var view = root.AddComponent<ProgressView>();
-        view.newColor = Palette.SurfaceAlt;
-        view.learningColor = Palette.Gold;
-        view.knownColor = Palette.Accent;
-        view.newInk = Palette.Ink;
-        view.knownInk = Color.White;
 
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Start", () => game.LoadScreen(ScreenNames.MainMenu));
@@ -37,6 +32,16 @@ public static class ProgressScreen
 
         Table(root, view, ReviewBook.Lessons(game));
         Chart(root, view);
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            view.newColor = Palette.SurfaceAlt.In(t);
+            view.learningColor = Palette.Gold.In(t);
+            view.learningInk = Palette.OnGold.In(t);
+            view.knownColor = Palette.Accent.In(t);
+            view.knownInk = Palette.OnAccent.In(t);
+            view.newInk = Palette.Ink.In(t);
+            if (view.Started) view.Refresh();
+        });
     }
 
     private static void Table(Element root, ProgressView view, List<Lesson?> lessons)
@@ -76,11 +81,11 @@ public static class ProgressScreen
     private static void Legend(Element card, ProgressView view)
     {
         float x = TableWidth - 3 * 190 + 10;
-        foreach (var (name, color, ink, set) in new (string, Color, Color, Action<Label>)[]
+        foreach (var (name, color, ink, set) in new (string, FlexibleUI.Paint, FlexibleUI.Paint, Action<Label>)[]
                  {
                      ("New", Palette.SurfaceAlt, Palette.Ink, l => view.newCount = l),
-                     ("Learning", Palette.Gold, Color.White, l => view.learningCount = l),
-                     ("Known", Palette.Accent, Color.White, l => view.knownCount = l),
+                     ("Learning", Palette.Gold, Palette.OnGold, l => view.learningCount = l),
+                     ("Known", Palette.Accent, Palette.OnAccent, l => view.knownCount = l),
                  })
         {
             var key = Ui.Box(card, name + "Key", Ui.TopLeft, x, -26, 180, 46);

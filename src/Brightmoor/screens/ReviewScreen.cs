@@ -30,9 +30,7 @@ public static class ReviewScreen
         root.AddComponent<PreventDeselectionGroup>();
         var m = root.AddComponent<ReviewManager>();
         m.audioSource = audio;
-        m.right = Palette.Correct;
-        m.wrong = Palette.Incorrect;
-        m.normal = Palette.Surface;
+        m.themeButtonColors = () => AnswerButtonColors.For(game);
 
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Start", () => game.LoadScreen(ScreenNames.MainMenu));
@@ -48,6 +46,13 @@ public static class ReviewScreen
         m.questionPanel = panel;
         PromptCard(panel, m);
         AnswerColumn(panel, m);
+
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            m.right = Palette.Correct.In(t);
+            m.wrong = Palette.Incorrect.In(t);
+            m.pad?.Recolour(Palette.Stroke.In(t), Palette.Guide.In(t), Palette.Gold.In(t));
+        });
 
         var keys = root.AddComponent<KeyShortcuts>();
         keys.AddNumbers(m.choiceButtons);
@@ -96,11 +101,8 @@ public static class ReviewScreen
         m.writingArea = writing;
         m.padCaption = Ui.Text(Ui.Box(writing, "PadCaption", Ui.TopLeft, 0, 0, RightWidth, 56), "", TextSize.Caption, Palette.MutedInk);
         var square = Ui.Box(writing, "WritingPad", Ui.TopLeft, 0, -66, Pad, Pad);
-        Ui.Card(square, Palette.Surface);
+        Ui.Card(square, Palette.Sheet);
         var pad = square.AddComponent<ReviewWritingPad>();
-        pad.inkColor = Palette.Ink;
-        pad.guideColor = Palette.SealSoft;
-        pad.hintColor = Palette.Gold;
         pad.guides = Layer(square, "Guides");
         pad.hint = Layer(square, "Hint");
         pad.clean = Layer(square, "Strokes");

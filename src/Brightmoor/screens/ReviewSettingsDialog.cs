@@ -11,14 +11,18 @@ public static class ReviewSettingsDialog
         ArgumentNullException.ThrowIfNull(root);
         var (panel, body) = ScreenChrome.Dialog(root, "ReviewSettingsPanel", "Review settings", 1300, 820);
         var c = panel.AddComponent<ReviewSettingsControl>();
-        c.on = Palette.Accent;
-        c.off = Palette.Surface;
-        c.onInk = Color.White;
-        c.offInk = Palette.Ink;
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            c.on = Palette.Accent.In(t);
+            c.off = Palette.Surface.In(t);
+            c.onInk = Palette.OnAccent.In(t);
+            c.offInk = Palette.Ink.In(t);
+            c.Show();
+        });
 
         var box = Ui.Box(body, "FinishedLessonsToggle", Ui.TopLeft, 0, -10, 80, 80);
         c.finishedToggle = Ui.Button(box, null, c.ToggleFinished, ButtonStyle.Secondary);
-        c.finishedCheck = Ui.TextChild(box, "Check", "✓", 56, Color.White, TextAlignment.Center);
+        c.finishedCheck = Ui.TextChild(box, "Check", "✓", 56, Palette.OnAccent, TextAlignment.Center);
         c.finishedCheck.RaycastTarget = false;
         var label = Ui.TextChild(Ui.Box(body, "FinishedLessonsLabel", Ui.TopLeft, 110, -4, 1060, 100), "Text",
             "Also review every character of a lesson once its reading or listening test is done", TextSize.BodySmall, Palette.Ink, TextAlignment.TopLeft);

@@ -12,12 +12,22 @@ public static class ScreenChrome
 
     /// <summary>The header's back button at its left edge.</summary>
     public static Button BackButton(Element header, string text, Action onClick, float width = BoxSize.BackButtonWidth,
-        float fontSize = TextSize.HeaderButton) =>
-        Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+        float fontSize = TextSize.HeaderButton)
+    {
+        var button = Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+        // Escape goes where this button goes.
+        button.Element.AddComponent<BackAction>();
+        return button;
+    }
 
+    /// <summary>
+    /// The first piece of every screen: its theme switcher (which also sets the clear colour), and
+    /// the background. Everything built after it takes the current theme's colours.
+    /// </summary>
     public static void Background(Element root)
     {
-        root.Game.BackgroundColor = Palette.Background;
+        ArgumentNullException.ThrowIfNull(root);
+        FlexibleUI.Themed.Attach(root);
         var bg = Ui.Fill(root, "Background");
         Ui.Fill(bg, Palette.Background);
     }
@@ -28,6 +38,7 @@ public static class ScreenChrome
         var header = root.CreateChild("Header");
         header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, HeaderHeight));
         Ui.Fill(header, Palette.Surface);
+        header.AddComponent<NavigationGroup>();
         var rule = header.CreateChild("Rule");
         rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
         Ui.Fill(rule, Palette.Divider);
@@ -40,7 +51,7 @@ public static class ScreenChrome
         var header = HeaderBar(root);
         var seal = Ui.Box(header, "Seal", Ui.MiddleLeft, 56, 0, 96, 96);
         Ui.Card(seal, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
-        Ui.TextChild(seal, "Glyph", "汉", 64, Color.White, TextAlignment.Center);
+        Ui.TextChild(seal, "Glyph", "汉", 64, Palette.OnSeal, TextAlignment.Center);
         var t = Ui.Box(header, "Title", Ui.MiddleLeft, 180, 22, 1100, 80);
         titleLabel = Ui.Text(t, title, 60, Palette.Ink);
         var s = Ui.Box(header, "Subtitle", Ui.MiddleLeft, 182, -36, 1100, 46);
@@ -54,7 +65,7 @@ public static class ScreenChrome
         Ui.Card(e, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = e.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var label = Ui.TextChild(e, "Text", "", 34, Color.White, TextAlignment.Center, 20);
+        var label = Ui.TextChild(e, "Text", "", 34, Palette.OnInk, TextAlignment.Center, 20);
         var toast = e.AddComponent<Toast>();
         toast.label = label;
         toast.group = group;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -86,6 +87,21 @@ public abstract class ChoiceTest : Component
 
     /// <summary>Screen-specific steps after the lesson has been opened.</summary>
     protected virtual void OnOpened() { }
+
+    /// <summary>
+    /// Takes the feedback colours of a new theme. The buttons and surfaces have been repainted by
+    /// then, so their colours at rest are read again from them.
+    /// </summary>
+    public void RefreshColors(Color correct, Color incorrect)
+    {
+        green = correct;
+        red = incorrect;
+        buttonColors.Clear();
+        OnColorsChanged();
+    }
+
+    /// <summary>Reads again the colours at rest that a test gives back after its feedback.</summary>
+    protected virtual void OnColorsChanged() { }
 
     /// <summary>Screen-specific steps of a new run, before the answer buttons are made.</summary>
     protected virtual void OnRunStarting() { }
@@ -193,7 +209,7 @@ public abstract class ChoiceTest : Component
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect == true)
         {
             if (answerText is not null)
-                answerText.Text = "(" + selectedWord.english + ") is correct, " + selectedWord.chinese + "  " + selectedWord.pinyin;
+                answerText.Text = "(" + selectedWord.english + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
             PaintFeedback(green);
         }
         else
@@ -292,8 +308,8 @@ public abstract class ChoiceTest : Component
     {
         if (nextButton is null) return;
         nextButton.SetActive(true);
-        // Return goes on to the next question without the mouse.
-        Game.EventSystem.SetSelected(nextButton);
+        // Return goes on to the next question without the mouse; the ring shows where the focus went.
+        if (nextButton.GetComponent<Selectable>() is { } s) Game.EventSystem.SelectWithKeyboard(s);
     }
 
     private void FocusFirstAnswer()
@@ -301,8 +317,9 @@ public abstract class ChoiceTest : Component
         var first = wordButtonList.FirstOrDefault(w => w.Element.ActiveSelf);
         if (first is null) return;
         Game.EventSystem.DefaultSelection = first.Element;
-        if (Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
-            Game.EventSystem.SetSelected(first.Element);
+        if ((Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
+            && first.GetComponent<Selectable>() is { } s)
+            Game.EventSystem.SelectWithKeyboard(s);
     }
 
     /// <summary>Colours an answer button, or gives it back its own colour.</summary>
