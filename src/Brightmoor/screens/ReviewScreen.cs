@@ -113,7 +113,7 @@ public static class ReviewScreen
         m.didNotKnowButton = Ui.ButtonAt(writing, "DidNotKnowButton", "I didn't", () => m.SelfGrade(false), Ui.TopLeft, side, -66 - BoxSize.ActionHeight - BoxSize.ButtonGap, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.BottomLeft, Right, 190, RightWidth, 130);
-        Ui.Card(line, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        Ui.Outline(Ui.Card(line, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Left, 32);
         feedback.AutoSize = true;
         feedback.MinFontSize = 22;
