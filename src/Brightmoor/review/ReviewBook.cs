@@ -28,7 +28,9 @@ public static class ReviewBook
         if (game.Store.Opening.DamagedKeys.Count > damageBefore)
             game.FindObjectOfType<AppData>()?.Notices.Post("Your review history could not be read and starts afresh. Your lessons and lists are kept.");
         Decks.AddOrUpdate(game, deck);
-        if (deck.Reconcile(Lessons(game), now)) deck.Save(game.Store);
+        // Cards made here are new, so they need not be written until something is learnt of them:
+        // opening the program never writes the store.
+        deck.Reconcile(Lessons(game), now);
         return deck;
     }
 
