@@ -5,7 +5,6 @@ namespace Brightmoor.Tests.Writing;
 
 public sealed class WritingFlowTests
 {
-
     [Fact]
     public void SelectingACharacterPlaysItsSoundClearsTheSheetAndAnimatesAfterAShortDelay()
     {

@@ -29,6 +29,9 @@ public sealed partial class DrawingCanvas
 
     public int SquareCount => squareCount;
 
+    /// <summary>Forgets what was drawn, leaving the surface as it is: a new surface will not show it.</summary>
+    public void ForgetDrawing() => drawn.Clear();
+
     /// <summary>
     /// Draws an operation on the surface. Positions and sizes are kept relative to the sheet's squares
     /// (origin at the first square's corner, one unit a square's side), so they fit any later surface.

@@ -61,6 +61,9 @@ public sealed class WritingManager : Component
     public Lesson? lesson;
     public StrokeAnimator? animator;
     public DrawingCanvas? drawingCanvas;
+
+    /// <summary>The writing test of the screen, told when another character is chosen.</summary>
+    public WritingTest? writingTest;
     public Character? currentCharacter;
     public int characterIndex;
     public bool audioOn = true;
@@ -159,6 +162,7 @@ public sealed class WritingManager : Component
         PlayAudio();
         // A word is written one character to a square.
         drawingCanvas?.SetSquares(SquaresOf(selectedWord));
+        writingTest?.CharacterChosen();
     }
 
     /// <summary>How many characters the entry has: its stroke data's, else its text's.</summary>
@@ -270,23 +274,24 @@ public sealed class WritingManager : Component
     public void AddToPersonalList()
     {
         if (currentCharacter is null || lesson is null) return;
-        string message;
         // Entries are identified by their English; a containment test would let "good morning" block "good".
-        if (lesson.personalWritingCharacters.Any(c => string.Equals(c.english, currentCharacter.english, StringComparison.Ordinal)))
-        {
-            message = AlreadyInList;
-        }
-        else
-        {
-            lesson.personalWritingCharacters.Add(currentCharacter.Clone());
-            LessonOpening.Save(Game, lessonNumber, lesson);
-            message = AppendedToList;
-        }
+        string message = AddToPersonalListOnce() ? AppendedToList : AlreadyInList;
         if (messagePanel is null) return;
         var label = messagePanel.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = currentCharacter.chinese + "<br>" + message;
         messagePanel.SetActive(true);
         StartRoutine(CloseMessagePanel());
+    }
+
+    /// <summary>Adds the character being practised to the writing list unless it is there already; says nothing.</summary>
+    public bool AddToPersonalListOnce()
+    {
+        if (currentCharacter is null || lesson is null) return false;
+        if (lesson.personalWritingCharacters.Any(c => string.Equals(c.english, currentCharacter.english, StringComparison.Ordinal)))
+            return false;
+        lesson.personalWritingCharacters.Add(currentCharacter.Clone());
+        LessonOpening.Save(Game, lessonNumber, lesson);
+        return true;
     }
 
     /// <summary>Hides the message panel two seconds after it was started.</summary>
