@@ -22,6 +22,16 @@ public static class BrightmoorApp
         Register(game, ScreenNames.Quiz, QuizScreen.Build);
     }
 
+    /// <summary>
+    /// Paints the pictures that screens would otherwise paint while they open. Run once on a
+    /// worker after the first frame; a screen that opens sooner waits for what it uses.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        WritingIcons.Prepare();
+        WritingStickers.Prepare();
+    }
+
     /// <summary>Every screen ends with the notice, so damage found or a failed save is told wherever the learner is.</summary>
     private static void Register(Game game, string name, Action<Element> build) =>
         game.RegisterScreen(name, root =>

@@ -99,14 +99,17 @@ internal static class Program
                 return 1;
             }
             var runner = script is null ? null : new ScriptRunner(game, script, window, Console.Out, Console.Error);
-            // For the start-up benchmark: report when the first frame is on screen, then end.
-            if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit")
-                window.FirstFrameShown = () =>
-                {
-                    var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                    Console.Error.WriteLine(FormattableString.Invariant($"first frame: {since.TotalMilliseconds:0.0} ms"));
-                    game.Quit();
-                };
+            bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
+            window.FirstFrameShown = () =>
+            {
+                // The pictures of the writing screen are painted while the learner looks at the first one.
+                Task.Run(BrightmoorApp.PrepareArt);
+                if (!exitAfterFirstFrame) return;
+                // For the start-up benchmark: report when the first frame is on screen, then end.
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Console.Error.WriteLine(FormattableString.Invariant($"first frame: {since.TotalMilliseconds:0.0} ms"));
+                game.Quit();
+            };
             window.Run(game, runner);
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
                 Console.Error.WriteLine($"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nglyphs: {window.FontSummary}");

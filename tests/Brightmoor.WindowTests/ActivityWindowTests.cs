@@ -60,12 +60,12 @@ public sealed class ActivityWindowTests : IDisposable
             wait 0.3
             expect CounterText 1/5
             click CandidateButton2
-            expect FeedbackText correct answer
+            expect FeedbackText That is
             click NextButton
             wait 0.1
             expect CounterText 2/5
             key 3
-            expect FeedbackText correct answer
+            expect FeedbackText That is
             key right
             key return
             wait 0.1

@@ -137,11 +137,11 @@ public sealed partial class Game
             RunStarts();
             EventSystem.Process(Input);
             RunStarts();
-            var active = ActiveComponents();
-            foreach (var c in active) if (c.IsActiveAndEnabled && c.Started) c.Update();
+            var active = ActiveComponents(updateScratch);
+            for (int i = 0; i < active.Count; i++) if (active[i] is { IsActiveAndEnabled: true, Started: true } c) c.Update();
             Routines.ResumeFrame();
-            active = ActiveComponents();
-            foreach (var c in active) if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+            active = ActiveComponents(lateUpdateScratch);
+            for (int i = 0; i < active.Count; i++) if (active[i] is { IsActiveAndEnabled: true, Started: true } c) c.LateUpdate();
             RunLayout();
             Routines.ResumeEndOfFrame();
         }
@@ -161,22 +161,26 @@ public sealed partial class Game
     /// <summary>Runs the layout controllers (size fitters, layout groups) now.</summary>
     public void RunLayout() => LayoutSystem.Run(this);
 
-    private readonly List<Component> activeScratch = new(256);
+    private readonly List<Component> updateScratch = new(256), lateUpdateScratch = new(256);
 
-    // Collected afresh for each phase, since handlers may add or remove elements; the list is reused.
-    private Component[] ActiveComponents()
+    /// <summary>
+    /// The enabled components of the active tree, gathered before a phase so that components added
+    /// or removed by the phase wait for the next one. Each phase has its own list, reused every frame.
+    /// </summary>
+    private List<Component> ActiveComponents(List<Component> into)
     {
-        var list = activeScratch;
-        list.Clear();
-        foreach (var r in roots.ToArray()) Collect(r, list);
-        return list.ToArray();
+        into.Clear();
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], into);
+        return into;
 
         static void Collect(Element e, List<Component> into)
         {
             if (!e.ActiveSelf) return;
-            foreach (var c in e.Components)
-                if (c.Enabled) into.Add(c);
-            foreach (var child in e.Children) Collect(child, into);
+            var comps = e.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i].Enabled) into.Add(comps[i]);
+            var kids = e.Children;
+            for (int i = 0; i < kids.Count; i++) Collect(kids[i], into);
         }
     }
 }

@@ -5,6 +5,8 @@ public sealed class RoutineScheduler
 {
     private readonly Game game;
     private readonly List<Routine> running = [];
+    // The routines of this step: those started while it runs wait for the next.
+    private readonly List<Routine> stepping = [];
 
     internal RoutineScheduler(Game game) => this.game = game;
 
@@ -27,8 +29,10 @@ public sealed class RoutineScheduler
     internal void ResumeFrame()
     {
         float now = game.Time;
-        var snapshot = running.ToArray();
-        foreach (var r in snapshot)
+        if (running.Count == 0) return;
+        stepping.Clear();
+        stepping.AddRange(running);
+        foreach (var r in stepping)
         {
             if (r.IsFinished || r.AtEndOfFrame || r.SteppedFrame == game.FrameCount) continue;
             if (r.WaitingFor is { IsFinished: false }) continue;
@@ -36,18 +40,23 @@ public sealed class RoutineScheduler
             r.SteppedFrame = game.FrameCount;
             r.Step(now);
         }
+        stepping.Clear();
         running.RemoveAll(r => r.IsFinished);
     }
 
     internal void ResumeEndOfFrame()
     {
         float now = game.Time;
-        foreach (var r in running.ToArray())
+        if (running.Count == 0) return;
+        stepping.Clear();
+        stepping.AddRange(running);
+        foreach (var r in stepping)
             if (!r.IsFinished && r.AtEndOfFrame)
             {
                 r.SteppedFrame = game.FrameCount;
                 r.Step(now);
             }
+        stepping.Clear();
         running.RemoveAll(r => r.IsFinished);
     }
 }

@@ -14,6 +14,7 @@ public sealed class EventSystem
 
     private readonly Game game;
     private readonly Dictionary<int, PointerEventData> pointers = [];
+    private readonly List<int> ended = [];
     private Element? selected;
 
     internal EventSystem(Game game) => this.game = game;
@@ -65,11 +66,14 @@ public sealed class EventSystem
     internal void Process(InputState input)
     {
         var now = input.Current;
-        foreach (var p in now.Pointers) ProcessPointer(p, now);
+        var current = now.Pointers;
+        for (int i = 0; i < current.Count; i++) ProcessPointer(current[i], now);
         // Touches that ended release their pointer.
-        foreach (var id in pointers.Keys.ToArray())
+        ended.Clear();
+        foreach (var id in pointers.Keys)
+            if (id != PointerState.MouseId && !Holds(current, id)) ended.Add(id);
+        foreach (var id in ended)
         {
-            if (id == PointerState.MouseId || now.Pointers.Any(p => p.Id == id)) continue;
             var data = pointers[id];
             var last = new PointerState(id, data.Position, false);
             ProcessPointer(last, now);
@@ -77,6 +81,13 @@ public sealed class EventSystem
             pointers.Remove(id);
         }
         ProcessKeys(input);
+    }
+
+    private static bool Holds(IReadOnlyList<PointerState> current, int id)
+    {
+        for (int i = 0; i < current.Count; i++)
+            if (current[i].Id == id) return true;
+        return false;
     }
 
     private void ProcessPointer(PointerState p, InputSnapshot snap)
@@ -163,8 +174,8 @@ public sealed class EventSystem
     {
         var old = data.PointerEnter is { IsDestroyed: false } o ? o : null;
         if (old == hit) return;
-        var oldChain = Chain(old);
-        var newChain = Chain(hit);
+        var oldChain = Chain(old, []);
+        var newChain = Chain(hit, []);
         foreach (var e in oldChain)
             if (!newChain.Contains(e))
                 foreach (var h in e.GetComponents<IPointerExitHandler>().ToArray()) h.OnPointerExit(data);
@@ -174,11 +185,11 @@ public sealed class EventSystem
                 foreach (var h in e.GetComponents<IPointerEnterHandler>().ToArray()) h.OnPointerEnter(data);
     }
 
-    private static HashSet<Element> Chain(Element? e)
+    // The ancestors of an element and itself: a few, so a list is cheaper than a set.
+    private static List<Element> Chain(Element? e, List<Element> into)
     {
-        var set = new HashSet<Element>();
-        for (var x = e; x is not null; x = x.Parent) set.Add(x);
-        return set;
+        for (var x = e; x is not null; x = x.Parent) into.Add(x);
+        return into;
     }
 
     private void ProcessKeys(InputState input)
@@ -207,26 +218,29 @@ public sealed class EventSystem
         }
         else if (input.GetKeyDown("tab"))
         {
-            var order = Selectable.Operable(game)
-                .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
-                .ThenBy(s => s.Element.WorldRect.X).ToList();
-            if (order.Count > 0)
-            {
-                int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
-                if (i < 0 && FirstSelectable() is { } start)
-                {
-                    SelectWithKeyboard(start);
-                    return;
-                }
-                bool back = input.GetKey("shift");
-                int next = i < 0 ? (back ? order.Count - 1 : 0) : (i + (back ? order.Count - 1 : 1)) % order.Count;
-                SelectWithKeyboard(order[next]);
-            }
+            Tab(current, input.GetKey("shift"));
         }
         else if ((input.GetKeyDown("return") || input.GetKeyDown("kp_enter")) && current is not null)
         {
             foreach (var h in current.GetComponents<ISubmitHandler>().ToArray()) h.OnSubmit();
         }
+    }
+
+    // Apart from ProcessKeys, whose every frame would otherwise allocate the lambdas' closure.
+    private void Tab(Element? current, bool back)
+    {
+        var order = Selectable.Operable(game)
+            .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
+            .ThenBy(s => s.Element.WorldRect.X).ToList();
+        if (order.Count == 0) return;
+        int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
+        if (i < 0 && FirstSelectable() is { } start)
+        {
+            SelectWithKeyboard(start);
+            return;
+        }
+        int next = i < 0 ? (back ? order.Count - 1 : 0) : (i + (back ? order.Count - 1 : 1)) % order.Count;
+        SelectWithKeyboard(order[next]);
     }
 
     private static bool UsesMove(Element e, MoveDirection dir)
@@ -263,15 +277,16 @@ public sealed class EventSystem
     private static void Visit(Element e, Vector2 point, ref Element? hit, bool rayOk)
     {
         if (!e.ActiveSelf) return;
-        if (rayOk)
-            foreach (var g in e.GetComponents<CanvasGroup>())
-                if (g.Enabled && !g.BlocksRaycasts) rayOk = false;
+        if (rayOk) rayOk = CanvasGroup.Allows(e, interaction: false);
         bool masked = e.GetComponent<RectMask>() is { Enabled: true };
         bool inside = e.ContainsWorldPoint(point);
         if (masked && !inside) return;
         if (rayOk && inside)
-            foreach (var g in e.GetComponents<Graphic>())
-                if (g.Enabled && g.RaycastTarget) { hit = e; break; }
+        {
+            var comps = e.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true }) { hit = e; break; }
+        }
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++) Visit(kids[i], point, ref hit, rayOk);
     }

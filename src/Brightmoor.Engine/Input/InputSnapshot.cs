@@ -18,7 +18,7 @@ public sealed record InputSnapshot
     public float Wheel { get; init; }
 
     /// <summary>Keys held down, by name: "return", "kp_enter", "escape", "tab", "up", "down", "left", "right", "pageup", "pagedown", "space", "backspace", "shift", "a".."z", "0".."9".</summary>
-    public IReadOnlySet<string> KeysDown { get; init; } = new HashSet<string>();
+    public IReadOnlySet<string> KeysDown { get; init; } = System.Collections.Frozen.FrozenSet<string>.Empty;
 
     /// <summary>Text typed this frame.</summary>
     public string Text { get; init; } = "";
@@ -27,8 +27,9 @@ public sealed record InputSnapshot
     {
         get
         {
-            foreach (var p in Pointers)
-                if (p.Id == PointerState.MouseId) return p;
+            var pointers = Pointers;
+            for (int i = 0; i < pointers.Count; i++)
+                if (pointers[i].Id == PointerState.MouseId) return pointers[i];
             return null;
         }
     }

@@ -11,16 +11,24 @@ public sealed class CanvasGroup : Component
     public static bool AllowsInteraction(Element e)
     {
         for (var x = e; x is not null; x = x.Parent)
-            foreach (var g in x.GetComponents<CanvasGroup>())
-                if (g.Enabled && !g.Interactable) return false;
+            if (!Allows(x, interaction: true)) return false;
         return true;
     }
 
     public static bool AllowsRaycast(Element e)
     {
         for (var x = e; x is not null; x = x.Parent)
-            foreach (var g in x.GetComponents<CanvasGroup>())
-                if (g.Enabled && !g.BlocksRaycasts) return false;
+            if (!Allows(x, interaction: false)) return false;
+        return true;
+    }
+
+    /// <summary>Whether the groups on this element alone let it be operated, or be hit by the pointer.</summary>
+    internal static bool Allows(Element e, bool interaction)
+    {
+        // Asked for every element on every frame: an index walk allocates nothing.
+        var comps = e.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup { Enabled: true, IsDestroyed: false } g && !(interaction ? g.Interactable : g.BlocksRaycasts)) return false;
         return true;
     }
 }

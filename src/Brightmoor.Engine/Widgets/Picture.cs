@@ -69,11 +69,11 @@ public sealed class Picture : Graphic
         float l = b.X / ppu, bo = b.Y / ppu, ri = b.Z / ppu, t = b.W / ppu;
         float sx = l + ri > d.Width ? d.Width / (l + ri) : 1, sy = bo + t > d.Height ? d.Height / (bo + t) : 1;
         l *= sx; ri *= sx; bo *= sy; t *= sy;
-        float[] dx = [d.X, d.X + l, d.XMax - ri, d.XMax];
-        float[] dy = [d.Y, d.Y + bo, d.YMax - t, d.YMax];
+        Span<float> dx = stackalloc float[] { d.X, d.X + l, d.XMax - ri, d.XMax };
+        Span<float> dy = stackalloc float[] { d.Y, d.Y + bo, d.YMax - t, d.YMax };
         // Texture rows run top-down, so the bottom slice is at the end of the image.
-        float[] sxs = [0, b.X, tex.Width - b.Z, tex.Width];
-        float[] sys = [tex.Height, tex.Height - b.Y, b.W, 0];
+        Span<float> sxs = stackalloc float[] { 0, b.X, tex.Width - b.Z, tex.Width };
+        Span<float> sys = stackalloc float[] { tex.Height, tex.Height - b.Y, b.W, 0 };
         for (int iy = 0; iy < 3; iy++)
             for (int ix = 0; ix < 3; ix++)
             {

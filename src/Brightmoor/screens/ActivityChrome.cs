@@ -17,6 +17,11 @@ public static class ActivityChrome
 
     public const float AnswerTextSmall = 44;
 
+    /// <summary>The column right of the display card, where the counter, the answers and the feedback go.</summary>
+    public const float ColumnLeft = Margin + DisplayCard + 100;
+
+    public const float ColumnWidth = 1920 - ColumnLeft - Margin;
+
     private const float Right = Margin + DisplayCard + 100;
     private const float RightWidth = 1920 - Right - Margin;
 

@@ -16,13 +16,13 @@ public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyLis
         var modal = panel.AddComponent<ModalPanel>();
         modal.onEscape = () => root.Game.LoadScreen(ScreenNames.LessonMenu);
 
-        var heading = Ui.TextChild(Ui.Box(body, "EndHeading", Ui.TopLeft, 0, 0, 988, 60), "Text", "", 36, Palette.MutedInk);
+        var heading = Ui.TextChild(Ui.Box(body, "EndHeading", Ui.TopLeft, 0, 0, 988, 60), "Text", "", TextSize.Body, Palette.MutedInk);
         var score = Ui.Box(body, "Score", Ui.TopLeft, 0, -80, 988, 60 + 90 * lines);
         Ui.Card(score, Palette.SurfaceAlt, shadow: false);
         var labels = new List<Label>();
         for (int i = 0; i < lines; i++)
         {
-            var l = Ui.TextChild(Ui.Box(score, "ScoreLine" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TopLeft, 36, -30 - 90 * i, 920, 70), "Text", "", 40, Palette.Ink);
+            var l = Ui.TextChild(Ui.Box(score, "ScoreLine" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TopLeft, 36, -30 - 90 * i, 920, 70), "Text", "", TextSize.Subheading, Palette.Ink);
             l.AutoSize = true;
             l.Wrap = false;
             labels.Add(l);
@@ -31,8 +31,8 @@ public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyLis
         {
             panel.SetActive(false);
             tryAgain();
-        }, Ui.BottomLeft, 0, 0, 320, 96, ButtonStyle.Primary, 38);
-        Ui.ButtonAt(body, "EndLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 350, 0, 320, 96, ButtonStyle.Secondary, 36);
+        }, Ui.BottomLeft, 0, 0, 320, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        Ui.ButtonAt(body, "EndLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 320 + BoxSize.ButtonGap, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         panel.SetActive(false);
         return new ActivityEndPanel(panel, heading, labels, again);
     }

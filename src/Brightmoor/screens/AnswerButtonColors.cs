@@ -2,12 +2,15 @@ using Brightmoor.Engine;
 
 namespace Brightmoor;
 
-/// <summary>The colour set that the activities' answer buttons take from the current look, and give back after feedback.</summary>
+/// <summary>
+/// The colour set that the activities' answer buttons take from the current theme, and give back
+/// after feedback; the look of the screens where no theme is running.
+/// </summary>
 public static class AnswerButtonColors
 {
     public static ColorBlock For(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        return Ui.SecondaryColors;
+        return FlexibleUI.Theme.Living(game)?.GetTheme()?.buttonColorBlock ?? Ui.SecondaryColors;
     }
 }

@@ -15,9 +15,10 @@ public static class IdentifyingScreen
         + "Show answer lights up the right character. Next moves on."
         + "<br><br>Keyboard: the number keys 1 to 4 choose a character, the arrow keys move between buttons and Return presses the one selected.";
 
-    private const float Card = 700;
-    private const float Right = ActivityChrome.Margin + Card + 100;
-    private const float RightWidth = 1920 - Right - ActivityChrome.Margin;
+    private const float Card = ActivityChrome.DisplayCard;
+    private const float Right = ActivityChrome.ColumnLeft;
+    private const float RightWidth = ActivityChrome.ColumnWidth;
+    private const float ActionWidth = 340;
 
     public static void Build(Element root)
     {
@@ -61,24 +62,24 @@ public static class IdentifyingScreen
     {
         var card = Ui.Box(panel, "MeaningCard", Ui.TopLeft, ActivityChrome.Margin, ActivityChrome.Top, Card, Card);
         Ui.Card(card, Palette.Surface);
-        Ui.TextChild(Ui.Box(card, "Caption", Ui.TopCenter, 0, -60, Card - 80, 60), "Text", "Which character means", 36, Palette.MutedInk, TextAlignment.Center);
-        var meaning = Ui.TextChild(Ui.Box(card, "QuestionText", Ui.Center, 0, 20, Card - 100, 300), "Text", "", 72, Palette.Ink, TextAlignment.Center);
+        Ui.TextChild(Ui.Box(card, "Caption", Ui.TopCenter, 0, -60, Card - 80, 60), "Text", "Which character means", TextSize.Body, Palette.MutedInk, TextAlignment.Center);
+        var meaning = Ui.TextChild(Ui.Box(card, "QuestionText", Ui.Center, 0, 20, Card - 100, 300), "Text", "", TextSize.Prompt, Palette.Ink, TextAlignment.Center);
         meaning.AutoSize = true;
-        meaning.MinFontSize = 36;
+        meaning.MinFontSize = TextSize.Body;
         m.questionText = meaning;
-        Ui.ButtonAt(card, "SoundButton", "Hear the example", m.PlayAudio, Ui.BottomCenter, 0, 60, 440, 100, ButtonStyle.Primary, 38);
+        Ui.ButtonAt(card, "SoundButton", "Hear the example", m.PlayAudio, Ui.BottomCenter, 0, 60, 440, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
     }
 
     private static void Answers(Element panel, IdentifyingManager m)
     {
         float top = ActivityChrome.Top;
-        Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", 40, Palette.MutedInk);
-        m.questionCounterText = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", 44, Palette.Ink);
+        Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", TextSize.Subheading, Palette.MutedInk);
+        m.questionCounterText = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", TextSize.CardTitle, Palette.Ink);
 
         const float gap = 28, height = 170;
         float width = (RightWidth - gap) / 2;
         var area = Ui.Box(panel, "Candidates", Ui.TopLeft, Right, top - 100, RightWidth, 2 * height + gap);
-        m.characterButtons = NumberedButtons.Grid(area, "CandidateButton", CandidateCount, 2, width, height, gap, 110,
+        m.characterButtons = NumberedButtons.Grid(area, "CandidateButton", CandidateCount, 2, width, height, gap, TextSize.AnswerCharacter,
             (_, b) =>
             {
                 if (ButtonFeedback.LabelOf(b) is { } l) m.SelectCharacter(l);
@@ -86,14 +87,14 @@ public static class IdentifyingScreen
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 490, RightWidth, 200);
         Ui.Card(line, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
-        var feedback = Ui.TextChild(line, "FeedbackText", "", 34, Palette.Ink, TextAlignment.Left, 32);
+        var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Left, 32);
         feedback.AutoSize = true;
-        feedback.MinFontSize = 22;
+        feedback.MinFontSize = TextSize.SmallCaption;
         feedback.LineSpacing = 1.1f;
         m.feedbackText = feedback;
 
-        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -ActivityChrome.Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
-        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -ActivityChrome.Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
-        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, 340, 96, ButtonStyle.Primary, 40);
+        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -ActivityChrome.Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -ActivityChrome.Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 }

@@ -25,10 +25,9 @@ public static class NumberedButtons
             Button? b = null;
             b = Ui.Button(e, "", () => onPress(at, b!), ButtonStyle.Secondary, fontSize);
             var label = ButtonFeedback.LabelOf(b);
-            if (label is not null) label.MinFontSize = MathF.Min(fontSize, 24);
+            if (label is not null) label.MinFontSize = MathF.Min(fontSize, TextSize.SmallCaption);
             var hint = Ui.Box(e, "KeyHint", Ui.TopLeft, 14, -8, 40, 40);
-            var h = Ui.Text(hint, (i + 1).ToString(CultureInfo.InvariantCulture), 26, Palette.MutedInk);
-            h.RaycastTarget = false;
+            Ui.Text(hint, (i + 1).ToString(CultureInfo.InvariantCulture), TextSize.SmallCaption, Palette.MutedInk);
             buttons[i] = b;
         }
         return buttons;

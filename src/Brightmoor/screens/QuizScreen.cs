@@ -15,9 +15,9 @@ public static class QuizScreen
         + "<br><br>At the end you see your score; Try again asks the questions in a new order."
         + "<br><br>Keyboard: the number keys 1 to 9 choose an answer, the arrow keys move between buttons and Return presses the one selected.";
 
-    private const float Card = 700;
-    private const float Right = ActivityChrome.Margin + Card + 100;
-    private const float RightWidth = 1920 - Right - ActivityChrome.Margin;
+    private const float Card = ActivityChrome.DisplayCard;
+    private const float Right = ActivityChrome.ColumnLeft;
+    private const float RightWidth = ActivityChrome.ColumnWidth;
 
     public static void Build(Element root)
     {
@@ -61,10 +61,10 @@ public static class QuizScreen
         Ui.Card(card, Palette.Surface);
         var glyph = Ui.Box(card, "Glyph", Ui.TopCenter, 0, -60, 170, 170);
         Ui.Card(glyph, Palette.Gold, shadow: false);
-        Ui.TextChild(glyph, "Text", "问", 110, Color.White, TextAlignment.Center);
-        var intro = Ui.TextChild(Ui.Box(card, "StartText", Ui.TopCenter, 0, -260, 960, 120), "Text", "", 36, Palette.Ink, TextAlignment.Center);
+        Ui.TextChild(glyph, "Text", "问", TextSize.ActivityGlyph, Palette.Surface, TextAlignment.Center);
+        var intro = Ui.TextChild(Ui.Box(card, "StartText", Ui.TopCenter, 0, -260, 960, 120), "Text", "", TextSize.Body, Palette.Ink, TextAlignment.Center);
         intro.AutoSize = true;
-        m.startButton = Ui.ButtonAt(card, "StartButton", "Start the quiz", () => m.SetQuestion(0), Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, 40);
+        m.startButton = Ui.ButtonAt(card, "StartButton", "Start the quiz", () => m.SetQuestion(0), Ui.BottomCenter, 0, 60, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
         // Filled once the lesson is open, when the screen first runs.
         var text = card.AddComponent<StartText>();
         text.quiz = m;
@@ -76,27 +76,27 @@ public static class QuizScreen
     {
         var card = Ui.Box(panel, "PromptCard", Ui.TopLeft, ActivityChrome.Margin, ActivityChrome.Top, Card, Card);
         Ui.Card(card, Palette.Surface);
-        Ui.TextChild(Ui.Box(card, "Caption", Ui.TopCenter, 0, -60, Card - 80, 60), "Text", "What is the Chinese for", 36, Palette.MutedInk, TextAlignment.Center);
-        prompt = Ui.TextChild(Ui.Box(card, "QuestionText", Ui.Center, 0, 20, Card - 100, 300), "Text", "", 68, Palette.Ink, TextAlignment.Center);
+        Ui.TextChild(Ui.Box(card, "Caption", Ui.TopCenter, 0, -60, Card - 80, 60), "Text", "What is the Chinese for", TextSize.Body, Palette.MutedInk, TextAlignment.Center);
+        prompt = Ui.TextChild(Ui.Box(card, "QuestionText", Ui.Center, 0, 20, Card - 100, 300), "Text", "", TextSize.Prompt, Palette.Ink, TextAlignment.Center);
         prompt.AutoSize = true;
-        prompt.MinFontSize = 32;
-        Ui.ButtonAt(card, "SoundButton", "Hear it", () => m.PlayQuestion(audio), Ui.BottomCenter, 0, 60, 360, 100, ButtonStyle.Primary, 38);
+        prompt.MinFontSize = TextSize.ButtonSmall;
+        Ui.ButtonAt(card, "SoundButton", "Hear it", () => m.PlayQuestion(audio), Ui.BottomCenter, 0, 60, 360, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
     }
 
     private static void Answers(Element panel, QuizManager m)
     {
         float top = ActivityChrome.Top;
-        var progress = Ui.Text(Ui.Box(panel, "ProgressText", Ui.TopLeft, Right, top, RightWidth / 2, 70), "", 40, Palette.Ink);
+        var progress = Ui.Text(Ui.Box(panel, "ProgressText", Ui.TopLeft, Right, top, RightWidth / 2, 70), "", TextSize.Subheading, Palette.Ink);
         progress.AutoSize = true;
         m.progressText = progress;
-        var tries = Ui.Text(Ui.Box(panel, "RemainingAttemptsText", Ui.TopRight, -ActivityChrome.Margin, top, RightWidth / 2, 70), "", 38, Palette.AccentDark, TextAlignment.Right);
+        var tries = Ui.Text(Ui.Box(panel, "RemainingAttemptsText", Ui.TopRight, -ActivityChrome.Margin, top, RightWidth / 2, 70), "", TextSize.Feedback, Palette.AccentDark, TextAlignment.Right);
         tries.AutoSize = true;
         m.remainingAttemptsText = tries;
 
         const float gap = 26;
         float width = (RightWidth - 2 * gap) / 3, height = (Card - 100 - 2 * gap) / 3;
         var area = Ui.Box(panel, "Answers", Ui.TopLeft, Right, top - 100, RightWidth, Card - 100);
-        m.buttons = NumberedButtons.Grid(area, "AnswerButton", AnswerButtonCount, 3, width, height, gap, 60, (i, _) => m.SelectedAnswer(i));
+        m.buttons = NumberedButtons.Grid(area, "AnswerButton", AnswerButtonCount, 3, width, height, gap, TextSize.AnswerWord, (i, _) => m.SelectedAnswer(i));
         m.quizFirstButton = m.buttons[0];
         m.quizLastButton = m.buttons[^1];
     }

@@ -21,6 +21,12 @@ public static class RearrangingScreen
     private const float Top = ActivityChrome.Top;
     private const float Width = 1920 - 2 * Margin;
 
+    /// <summary>The answer line and the sentence of part two, the largest text of the screen.</summary>
+    private const float SentenceText = 88;
+
+    private const float ToolWidth = 320;
+    private const float ActionWidth = 340;
+
     public static void Build(Element root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -67,32 +73,32 @@ public static class RearrangingScreen
 
         var line = Ui.Box(panel, "AnswerCard", Ui.TopLeft, Margin, Top, Width, 230);
         m.answerImage = Ui.Card(line, Palette.Surface);
-        var text = Ui.TextChild(line, "PartOneText", "", 88, Palette.Ink, TextAlignment.Center, 40);
+        var text = Ui.TextChild(line, "PartOneText", "", SentenceText, Palette.Ink, TextAlignment.Center, 40);
         text.AutoSize = true;
-        text.MinFontSize = 40;
+        text.MinFontSize = TextSize.Button;
         text.Wrap = false;
         m.partOneText = text;
 
-        var feedback = Ui.TextChild(Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Margin, Top - 250, Width - 680, 90), "FeedbackText", "", 36, Palette.Ink);
+        var feedback = Ui.TextChild(Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Margin, Top - 250, Width - 680, 90), "FeedbackText", "", TextSize.Body, Palette.Ink);
         feedback.AutoSize = true;
-        feedback.MinFontSize = 24;
+        feedback.MinFontSize = TextSize.SmallCaption;
         m.feedbackText = feedback;
-        Ui.ButtonAt(panel, "SoundButton", "Hear it again", m.PlayAudio, Ui.TopRight, -Margin - 340, Top - 260, 320, 84, ButtonStyle.Secondary, 34);
-        m.deleteButton = Ui.ButtonAt(panel, "DeleteButton", "Delete", m.DeleteCharacter, Ui.TopRight, -Margin, Top - 260, 320, 84, ButtonStyle.Secondary, 34);
+        Ui.ButtonAt(panel, "SoundButton", "Hear it again", m.PlayAudio, Ui.TopRight, -Margin - ToolWidth - BoxSize.ButtonGap, Top - 260, ToolWidth, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, TextSize.HeaderButton);
+        m.deleteButton = Ui.ButtonAt(panel, "DeleteButton", "Delete", m.DeleteCharacter, Ui.TopRight, -Margin, Top - 260, ToolWidth, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, TextSize.HeaderButton);
 
         const float size = 186, gap = 24;
         float rowWidth = CharacterButtonCount * size + (CharacterButtonCount - 1) * gap;
         var area = Ui.Box(panel, "CharacterButtons", Ui.TopCenter, 0, Top - 420, rowWidth, size);
-        m.characterButtons = NumberedButtons.Grid(area, "CharacterButton", CharacterButtonCount, CharacterButtonCount, size, size, gap, 96,
+        m.characterButtons = NumberedButtons.Grid(area, "CharacterButton", CharacterButtonCount, CharacterButtonCount, size, size, gap, TextSize.AnswerCharacter,
             (_, b) =>
             {
                 if (ButtonFeedback.LabelOf(b) is { } l) m.SelectCharacter(l);
             });
 
         // Try again and Show answer share a place: one or the other follows a miss.
-        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
-        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
-        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, 96, ButtonStyle.Primary, 40);
+        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 
     private static void PartTwo(Element root, RearrangeManager m)
@@ -102,30 +108,30 @@ public static class RearrangingScreen
 
         var card = Ui.Box(panel, "SentenceCard", Ui.TopLeft, Margin, Top, Width, 230);
         Ui.Card(card, Palette.Surface);
-        var chinese = Ui.TextChild(Ui.Box(card, "Chinese", Ui.TopCenter, 0, -28, Width - 80, 110), "PartTwoChineseText", "", 80, Palette.Ink, TextAlignment.Center);
+        var chinese = Ui.TextChild(Ui.Box(card, "Chinese", Ui.TopCenter, 0, -28, Width - 80, 110), "PartTwoChineseText", "", SentenceText - 8, Palette.Ink, TextAlignment.Center);
         chinese.AutoSize = true;
         chinese.Wrap = false;
         m.partTwoChineseText = chinese;
-        var pinyin = Ui.TextChild(Ui.Box(card, "Pinyin", Ui.TopCenter, 0, -146, Width - 80, 60), "PartTwoPinyinText", "", 40, Palette.AccentDark, TextAlignment.Center);
+        var pinyin = Ui.TextChild(Ui.Box(card, "Pinyin", Ui.TopCenter, 0, -146, Width - 80, 60), "PartTwoPinyinText", "", TextSize.Subheading, Palette.AccentDark, TextAlignment.Center);
         pinyin.AutoSize = true;
         pinyin.Wrap = false;
         m.partTwoPinyinText = pinyin;
 
-        var feedback = Ui.TextChild(Ui.Box(panel, "PartTwoFeedbackLine", Ui.TopLeft, Margin, Top - 250, Width - 360, 90), "PartTwoFeedbackText", "", 36, Palette.Ink);
+        var feedback = Ui.TextChild(Ui.Box(panel, "PartTwoFeedbackLine", Ui.TopLeft, Margin, Top - 250, Width - 360, 90), "PartTwoFeedbackText", "", TextSize.Body, Palette.Ink);
         feedback.AutoSize = true;
         m.partTwoFeedbackText = feedback;
-        Ui.ButtonAt(panel, "PartTwoSoundButton", "Hear it again", m.PlayAudio, Ui.TopRight, -Margin, Top - 260, 320, 84, ButtonStyle.Secondary, 34);
+        Ui.ButtonAt(panel, "PartTwoSoundButton", "Hear it again", m.PlayAudio, Ui.TopRight, -Margin, Top - 260, ToolWidth, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, TextSize.HeaderButton);
 
         const float width = 820, height = 130, gap = 26;
         var size = NumberedButtons.Size(TranslationButtonCount, 2, width, height, gap);
         var area = Ui.Box(panel, "TranslationButtons", Ui.TopCenter, 0, Top - 370, size.X, size.Y);
-        m.partTwoButtons = NumberedButtons.Grid(area, "TranslationButton", TranslationButtonCount, 2, width, height, gap, 36,
+        m.partTwoButtons = NumberedButtons.Grid(area, "TranslationButton", TranslationButtonCount, 2, width, height, gap, TextSize.Body,
             (_, b) =>
             {
                 if (ButtonFeedback.LabelOf(b) is { } l) m.CheckPartTwoAnswer(l);
             });
 
-        m.partTwoTryAgainButton = Ui.ButtonAt(panel, "PartTwoTryAgainButton", "Try again", m.GetPart2Question, Ui.BottomRight, -Margin - 360, 70, 340, 96, ButtonStyle.Secondary, 38);
-        m.partTwoNextButton = Ui.ButtonAt(panel, "PartTwoNextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, 96, ButtonStyle.Primary, 40);
+        m.partTwoTryAgainButton = Ui.ButtonAt(panel, "PartTwoTryAgainButton", "Try again", m.GetPart2Question, Ui.BottomRight, -Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.partTwoNextButton = Ui.ButtonAt(panel, "PartTwoNextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 }

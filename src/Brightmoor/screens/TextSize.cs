@@ -69,4 +69,13 @@ public static class TextSize
     public const float ActivityGlyph = 110;
 
     public const float EarGlyph = 220;
+
+    /// <summary>A meaning or a word shown large on an activity's card, to be matched.</summary>
+    public const float Prompt = 70;
+
+    /// <summary>One character on an answer button (the blocks of a sentence, the candidates to identify).</summary>
+    public const float AnswerCharacter = 100;
+
+    /// <summary>A word of a few characters on an answer button (the quiz).</summary>
+    public const float AnswerWord = 60;
 }

@@ -4,8 +4,8 @@ using Brightmoor.Engine;
 namespace Brightmoor;
 
 /// <summary>
-/// Paints small pictures from inside-tests on a unit square (y up), four-by-four supersampled so
-/// that edges are smooth. Icons and stickers are drawn this way instead of shipping image files.
+/// Paints small pictures from inside-tests on a unit square (y up), edges four-by-four
+/// supersampled so that they are smooth. Icons and stickers are drawn this way instead of shipping image files.
 /// </summary>
 public static class IconPainter
 {
@@ -18,23 +18,51 @@ public static class IconPainter
     public static PixelImage Paint(int size, params (Shape Shape, Color32 Color)[] layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
+        if (layers.Length > 31) throw new ArgumentException("at most 31 layers", nameof(layers));
         var img = new PixelImage(size, size);
         Span<float> cover = stackalloc float[layers.Length];
+        // Which layers hold each pixel corner, one row of corners below the pixels and one above.
+        var below = new int[size + 1];
+        var above = new int[size + 1];
+        for (int x = 0; x <= size; x++) below[x] = Hits(layers, new Vector2((float)x / size, 0));
         for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x <= size; x++) above[x] = Hits(layers, new Vector2((float)x / size, (float)(y + 1) / size));
             for (int x = 0; x < size; x++)
             {
-                cover.Clear();
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                    {
-                        var p = new Vector2((x + (sx + 0.5f) / 4) / size, (y + (sy + 0.5f) / 4) / size);
-                        for (int k = 0; k < layers.Length; k++)
-                            if (layers[k].Shape(p)) cover[k] += 1 / 16f;
-                    }
+                int corners = below[x];
+                // Shapes are wider than a pixel: where the corners and the centre agree the pixel is
+                // wholly in or out of each layer, and only pixels on an edge are supersampled.
+                if (below[x + 1] == corners && above[x] == corners && above[x + 1] == corners
+                    && Hits(layers, new Vector2((x + 0.5f) / size, (y + 0.5f) / size)) == corners)
+                {
+                    for (int k = 0; k < layers.Length; k++) cover[k] = (corners >> k & 1) != 0 ? 1 : 0;
+                }
+                else
+                {
+                    cover.Clear();
+                    for (int sy = 0; sy < 4; sy++)
+                        for (int sx = 0; sx < 4; sx++)
+                        {
+                            int hits = Hits(layers, new Vector2((x + (sx + 0.5f) / 4) / size, (y + (sy + 0.5f) / 4) / size));
+                            for (int k = 0; k < layers.Length; k++)
+                                if ((hits >> k & 1) != 0) cover[k] += 1 / 16f;
+                        }
+                }
                 img.SetPixel(x, y, Compose(layers, cover));
             }
+            (below, above) = (above, below);
+        }
         img.MarkChanged();
         return img;
+    }
+
+    private static int Hits((Shape Shape, Color32 Color)[] layers, Vector2 p)
+    {
+        int hits = 0;
+        for (int k = 0; k < layers.Length; k++)
+            if (layers[k].Shape(p)) hits |= 1 << k;
+        return hits;
     }
 
     // Straight-alpha "over" of every layer in turn.

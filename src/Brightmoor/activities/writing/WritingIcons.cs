@@ -66,6 +66,13 @@ public static class WritingIcons
     public static Sprite Clear => clear.Value;
     public static Sprite Save => save.Value;
 
+    /// <summary>Paints every icon now, so that no screen paints one while it opens.</summary>
+    public static void Prepare()
+    {
+        Lazy<Sprite>[] all = [soundOn, soundOff, visibleOn, visibleOff, speedNormal, speedSlow, pause, play, replay, fullScreen, exitFullScreen, addToList, pencil, eraser, clear, save];
+        foreach (var icon in all) _ = icon.Value;
+    }
+
     private static Lazy<Sprite> Make(Shape shape) => new(() => ToSprite(Mask(Size, shape)));
 
     private static Shape Corners(bool outward)

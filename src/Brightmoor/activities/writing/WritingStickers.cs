@@ -39,6 +39,9 @@ public static class WritingStickers
     /// <summary>Every sticker with the name its button carries.</summary>
     public static IReadOnlyList<(string Name, PixelImage Image)> All => [("Star", Star), ("Heart", Heart), ("Flower", Flower), ("Smile", Smile)];
 
+    /// <summary>Paints every sticker now, so that no screen paints one while it opens.</summary>
+    public static void Prepare() => _ = All;
+
     private static Shape StarShape(float outer, float inner)
     {
         var xy = new float[20];
