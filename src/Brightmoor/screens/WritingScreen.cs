@@ -65,20 +65,20 @@ public static class WritingScreen
 
         var normal = Ui.Fill(root, "WritingPanel");
         manager.writingPanel = normal;
-        var (content, bar) = Strip(normal, 200, 178, 1420, 190);
+        var (content, bar) = Strip(normal, 200, 178, 1420, 150);
         manager.content = content;
         manager.scrollbar = bar;
-        manager.pinyinText = AnimationCard(normal, 270, 392, 620);
-        manager.drawingImage = CanvasCard(normal, 930, 392, 620, canvas);
+        manager.pinyinText = AnimationCard(normal, 270, 412, 620);
+        manager.drawingImage = CanvasCard(normal, 930, 412, 620, canvas);
 
         var full = Ui.Fill(root, "FullscreenPanel");
         Ui.Fill(full, Palette.Background);
         manager.fullscreenPanel = full;
-        var (content2, bar2) = Strip(full, 200, 30, 1420, 170);
+        var (content2, bar2) = Strip(full, 200, 30, 1420, 160);
         manager.content2 = content2;
         manager.scrollbar2 = bar2;
-        manager.pinyinText2 = AnimationCard(full, 200, 282, 690);
-        manager.drawingImage2 = CanvasCard(full, 930, 282, 690, canvas);
+        manager.pinyinText2 = AnimationCard(full, 200, 272, 690);
+        manager.drawingImage2 = CanvasCard(full, 930, 272, 690, canvas);
         full.SetActive(false);
 
         AnimationControls(root, manager);
@@ -88,6 +88,11 @@ public static class WritingScreen
         SettingsDialog(root, manager, marks);
         manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Writing practice", HelpText, 1300, 820);
         manager.toast = ScreenChrome.Toast(root);
+        var test = WritingTestPanel.Build(root, manager, canvas, manager.pinyinText.Element.Parent!, manager.pinyinText2.Element.Parent!, manager.toast);
+        WritingTestPanel.ModeTabs(normal, 930, 342, test, marks);
+        WritingTestPanel.ModeTabs(full, 930, 202, test, marks);
+        test.stripCover = WritingTestPanel.StripCover(normal.Find("StripCard")!);
+        test.stripCover2 = WritingTestPanel.StripCover(full.Find("StripCard")!);
 
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
@@ -151,7 +156,7 @@ public static class WritingScreen
 
     public static readonly Template CharacterButtonTemplate = new("CharacterButton", e =>
     {
-        e.At(Ui.MiddleLeft, 0, 0, WritingManager.StripButtonWidth - 20, 124);
+        e.At(Ui.MiddleLeft, 0, 0, WritingManager.StripButtonWidth - 20, 100);
         Ui.Button(e, null, null, ButtonStyle.Secondary);
         var label = Ui.TextChild(e, "Text", "", 34, Palette.Ink, TextAlignment.Center, 14);
         label.AutoSize = true;
@@ -188,6 +193,7 @@ public static class WritingScreen
         var picture = image.AddComponent<Picture>();
         var input = image.AddComponent<CanvasInput>();
         input.drawingCanvas = canvas;
+        WritingTestPanel.Layers(picture);
         return picture;
     }
 

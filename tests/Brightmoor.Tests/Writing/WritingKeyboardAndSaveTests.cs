@@ -26,6 +26,7 @@ public sealed class WritingKeyboardAndSaveTests
             "SoundButton", "VisibilityButton", "SpeedButton", "PauseButton", "ReplayButton", "FullScreenButton", "AddToListButton",
             "PencilThinButton", "PencilButton", "PencilThickButton", "EraserButton", "EraserLargeButton",
             "StickerStarButton", "StickerHeartButton", "StickerFlowerButton", "StickerSmileButton", "ClearButton", "SaveButton",
+            "PractiseButton", "TestMeButton", "DictationButton",
         }.Concat(WritingScreen.Colors.Select(c => "ColorButton" + c.Name)).Concat(Enumerable.Range(1, 3).Select(i => "CharacterButton" + i));
         // Tab walks what is in sight; the arrow keys walk the strip beyond its edge (below).
         Assert.Equal([], expected.Except(reached).ToArray());

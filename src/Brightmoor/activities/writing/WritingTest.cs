@@ -43,8 +43,11 @@ public sealed class WritingTest : Component
     public Element? finishedButtons;
     public Button? outlineButton;
 
-    /// <summary>Covers the character strip in dictation, so that the answer is not in sight.</summary>
+    /// <summary>Cover the character strips of both layouts in dictation, so that the answer is not in sight.</summary>
     public Element? stripCover;
+    public Element? stripCover2;
+    public Button? hearAgainButton;
+    public Button? nextWordButton;
 
     /// <summary>The animation cards of the normal and the full-screen layout: the panel moves to the one in use.</summary>
     public Element? panelHost;
@@ -161,6 +164,7 @@ public sealed class WritingTest : Component
         attempts = [];
         testPanel?.SetActive(false);
         stripCover?.SetActive(false);
+        stripCover2?.SetActive(false);
         if (manager is not null) manager.AnimateCharacter();
     }
 
@@ -205,6 +209,7 @@ public sealed class WritingTest : Component
         PlacePanel();
         testPanel?.SetActive(true);
         stripCover?.SetActive(mode == Mode.Dictation);
+        stripCover2?.SetActive(mode == Mode.Dictation);
         if (messageText is not null) messageText.Text = "";
         RefreshTexts();
     }
@@ -406,6 +411,8 @@ public sealed class WritingTest : Component
         }
         runningButtons?.SetActive(!Finished);
         finishedButtons?.SetActive(Finished);
+        hearAgainButton?.Element.SetActive(Running == Mode.Dictation);
+        nextWordButton?.Element.SetActive(Running == Mode.Dictation);
         if (outlineButton is not null)
         {
             outlineButton.Element.SetActive(Running == Mode.Test && !Finished);
