@@ -3,20 +3,56 @@ using Raylib_cs;
 
 namespace Brightmoor.Engine.RaylibBackend;
 
-/// <summary>Reads mouse, touch and keyboard into the engine's snapshot for one frame.</summary>
+/// <summary>
+/// Reads mouse, touch and keyboard into the engine's snapshot for one frame, with every press and
+/// release of the frame in order: a click or a key tap shorter than a frame is not lost.
+/// </summary>
 internal static class InputReader
 {
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, string> KeyNames = BuildKeyNames();
 
-    // A frame whose devices hold what the last one held gets the same snapshot back, so that
-    // a window at rest allocates nothing for its input.
+    // A frame whose devices hold what the last one held, with nothing pressed or released, gets the
+    // same snapshot back, so that a window at rest allocates nothing for its input.
     private static InputSnapshot? last;
     private static ulong lastKeys;
 
+    private static ReleaseLatch? latch;
+    private static bool latchTried;
+    private static bool wasDown;
+
     public static InputSnapshot Read(Game game)
     {
+        if (!latchTried)
+        {
+            latchTried = true;
+            latch = ReleaseLatch.TryCreate();
+        }
         var mouse = Raylib.GetMousePosition();
+        var position = game.FromPixels(mouse);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        List<PointerState>? changes = null;
+        if (latch?.TakeRelease() == true)
+        {
+            // Released since the last frame: pressed and released within it when it was up before,
+            // pressed again after the release when it is down now.
+            changes = new List<PointerState>(3);
+            if (!wasDown) changes.Add(new(PointerState.MouseId, position, true));
+            changes.Add(new(PointerState.MouseId, position, false));
+            if (down) changes.Add(new(PointerState.MouseId, position, true));
+        }
+        else if (down != wasDown)
+        {
+            changes = [new(PointerState.MouseId, position, down)];
+        }
+        wasDown = down;
+
+        List<KeyPress>? presses = null;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyNames.TryGetValue(k, out var name)) (presses ??= []).Add(new KeyPress(name));
+        for (int i = 0; i < Keys.Length; i++)
+            if (Raylib.IsKeyPressedRepeat(Keys[i].Key)) (presses ??= []).Add(new KeyPress(Keys[i].Name, Repeat: true));
+
         int touches = Raylib.GetTouchPointCount();
         // On the desktop a held mouse button is also reported as a touch at the mouse; it is not a second finger.
         bool onlyMouse = touches == 0 || (touches == 1 && down && Raylib.GetTouchPosition(0) == mouse);
@@ -25,8 +61,8 @@ internal static class InputReader
             if (Raylib.IsKeyDown(Keys[i].Key)) held |= 1UL << i;
         int ch = Raylib.GetCharPressed();
         float wheel = Raylib.GetMouseWheelMove();
-        var position = game.FromPixels(mouse);
-        if (last is not null && onlyMouse && ch == 0 && wheel == 0 && held == lastKeys
+        if (last is not null && changes is null && presses is null && last.PointerChanges.Count == 0 && last.KeyPresses.Count == 0
+            && onlyMouse && ch == 0 && wheel == 0 && held == lastKeys
             && last.Pointers.Count == 1 && last.Pointers[0] == new PointerState(PointerState.MouseId, position, down))
             return last;
 
@@ -42,6 +78,8 @@ internal static class InputReader
         return last = new InputSnapshot
         {
             Pointers = pointers,
+            PointerChanges = changes ?? [],
+            KeyPresses = presses ?? [],
             Wheel = wheel,
             KeysDown = keys,
             Text = typed?.ToString() ?? "",
@@ -54,6 +92,13 @@ internal static class InputReader
         for (int i = 0; i < Keys.Length; i++)
             if ((held >> i & 1) != 0) keys.Add(Keys[i].Name);
         return keys;
+    }
+
+    private static Dictionary<KeyboardKey, string> BuildKeyNames()
+    {
+        var names = new Dictionary<KeyboardKey, string>();
+        foreach (var (key, name) in BuildKeys()) names.TryAdd(key, name);
+        return names;
     }
 
     private static (KeyboardKey, string)[] BuildKeys()

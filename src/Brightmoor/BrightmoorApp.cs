@@ -20,6 +20,7 @@ public static class BrightmoorApp
         Register(game, ScreenNames.Rearranging, RearrangingScreen.Build);
         Register(game, ScreenNames.Identifying, IdentifyingScreen.Build);
         Register(game, ScreenNames.Quiz, QuizScreen.Build);
+        Register(game, ScreenNames.WordSearch, WordSearchScreen.Build);
     }
 
     /// <summary>

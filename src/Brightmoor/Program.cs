@@ -7,7 +7,7 @@ namespace Brightmoor;
 internal static class Program
 {
     private const string Usage = """
-        Usage: Brightmoor [--data-dir DIR] [--script FILE] [--now TIME]
+        Usage: Brightmoor [--data-dir DIR] [--script FILE] [--now TIME] [--seed N]
 
         Learn to read, write and recognise Chinese characters.
 
@@ -18,6 +18,8 @@ internal static class Program
           --now TIME       run as if the clock showed TIME, local time such as
                            2027-01-15T09:00 (it runs on from there); for trying
                            what review brings on another day
+          --seed N         draw every shuffle, board and colour from one source seeded
+                           with the whole number N, so that a run can be repeated exactly
           --help           show this text
 
         Script commands, one a line (# starts a comment):
@@ -36,6 +38,7 @@ internal static class Program
     {
         string? dataDir = null, scriptPath = null;
         DateTimeOffset? now = null;
+        int? seed = null;
         for (int i = 0; i < args.Length; i++)
         {
             var (name, inline) = SplitOption(args[i]);
@@ -44,6 +47,12 @@ internal static class Program
                 case "--help" or "-h" when inline is null:
                     Console.Out.Write(Usage);
                     return 0;
+                case "--seed":
+                    var seedText = inline ?? (i + 1 < args.Length ? args[++i] : null);
+                    if (!int.TryParse(seedText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                        return Fail("--seed needs a whole number");
+                    seed = n;
+                    break;
                 case "--data-dir" or "--script" or "--now":
                     var value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return Fail($"{name} needs a value");
@@ -83,12 +92,20 @@ internal static class Program
             return 1;
         }
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Brightmoor: {problem}");
+            Console.Error.WriteLine("Run it in a desktop session with OpenGL (the README lists the libraries), or on a virtual screen:");
+            Console.Error.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Brightmoor");
+            return 1;
+        }
+
         var log = new Log { Echo = Console.Error };
         var assets = AssetLocator.Find();
         // Opening the window takes a good part of a second, and nothing of the game needs it until
         // the first frame is drawn: the font, the sound device and the first screen are made meanwhile.
         var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
-        var started = font.ContinueWith(f => StartGame(assets, dataDir, log, f.Result, now), TaskScheduler.Default);
+        var started = font.ContinueWith(f => StartGame(assets, dataDir, log, f.Result, now, seed), TaskScheduler.Default);
         using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
         var (game, audio) = started.GetAwaiter().GetResult();
         try
@@ -124,7 +141,7 @@ internal static class Program
     private const int InitialWidth = 1280, InitialHeight = 720;
 
     /// <summary>The game with its first screen built and laid out for the window's first size.</summary>
-    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, DateTimeOffset? now)
+    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, DateTimeOffset? now, int? seed)
     {
         var audio = RaylibAudioOutput.Open(log);
         var game = new Game(new GameOptions
@@ -133,6 +150,7 @@ internal static class Program
             PersistentDataPath = dataDir,
             Log = log,
             Clock = now is { } start ? new ShiftedClock(start) : new SystemClock(),
+            Random = seed is { } n ? new SeededRandom(n) : new SeededRandom(),
             Audio = audio,
             TextMeasurer = font is null ? new ApproximateTextMeasurer() : font,
             OpenUrl = url => RaylibWindow.OpenUrl(url, log),

@@ -23,6 +23,41 @@ public class EventTests
         Assert.Equal(["A enter", "A down -1", "A up -1", "A click -1", "A exit"], events);
     }
 
+    [Theory]
+    [InlineData(new[] { true, false }, 1)]
+    [InlineData(new[] { true, false, true, false }, 2)]
+    [InlineData(new[] { true, false, true }, 1)]
+    public void Presses_and_releases_within_one_frame_all_land_in_order(bool[] changes, int clicks)
+    {
+        var events = new List<string>();
+        using var host = TwoBoxes(events);
+        host.Driver.MoveMouse(host.Find("A").WorldRect.Center);
+        host.Step();
+        foreach (var down in changes) host.Driver.SetMouseButton(down);
+        host.Step();
+        Assert.Equal(clicks, events.Count(e => e == "A click -1"));
+        Assert.Equal(changes.Count(d => d), events.Count(e => e == "A down -1"));
+        // A press left held at the end of the frame is still held, and clicks when it is let go.
+        host.Driver.SetMouseButton(false);
+        host.Step();
+        Assert.Equal(changes.Count(d => d), events.Count(e => e == "A click -1"));
+        Assert.Equal(["A enter", "A down -1", "A up -1", "A click -1"], events.Take(4));
+    }
+
+    [Fact]
+    public void Eight_taps_shorter_than_a_frame_are_eight_clicks()
+    {
+        var events = new List<string>();
+        using var host = TwoBoxes(events);
+        host.Driver.MoveMouse(host.Find("B").WorldRect.Center);
+        for (int i = 0; i < 8; i++)
+        {
+            host.Driver.TapMouse();
+            host.Step();
+        }
+        Assert.Equal(8, events.Count(e => e == "B click -1"));
+    }
+
     [Fact]
     public void Releasing_over_another_element_clicks_neither()
     {

@@ -327,4 +327,26 @@ public class LayoutTests
         Assert.Equal(MathF.Ceiling(4 * 0.55f * 20), label!.Element.Size.X);
         Assert.Equal(MathF.Ceiling(2 * 1.3f * 20), label.Element.Size.Y);
     }
+
+    [Fact]
+    public void A_filling_grid_shares_its_rectangle_into_equal_cells_row_by_row_and_skips_hidden_children()
+    {
+        var cells = new List<Element>();
+        using var host = TestScreen.Open(root =>
+        {
+            var grid = root.CreateChild("Grid");
+            grid.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(1000, 600));
+            var fill = grid.AddComponent<GridFill>();
+            fill.columns = 2;
+            fill.spacing = 20;
+            for (int i = 0; i < 6; i++) cells.Add(grid.CreateChild("Cell" + i));
+            cells[2].SetActive(false);
+        });
+        var shown = cells.Where(c => c.ActiveSelf).ToList();
+        float h = (600 - 2 * 20) / 3f;
+        TestScreen.AssertRect(new Rect(100, 700 - h, 490, h), shown[0].WorldRect);
+        TestScreen.AssertRect(new Rect(610, 700 - h, 490, h), shown[1].WorldRect);
+        TestScreen.AssertRect(new Rect(100, 700 - 2 * h - 20, 490, h), shown[2].WorldRect);
+        TestScreen.AssertRect(new Rect(100, 100, 490, h), shown[4].WorldRect);
+    }
 }

@@ -148,6 +148,33 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void An_arrow_on_the_bar_moves_one_row_and_a_page_keeps_the_last_row_in_sight()
+    {
+        using var host = Open();
+        var view = View(host);
+        host.Get<Scrollbar>("Bar").Select();
+        host.Press("down");
+        Assert.Equal(500, host.Find("Row0").WorldRect.YMax, 2);
+        host.Press("up");
+        Assert.Equal(400, host.Find("Row0").WorldRect.YMax, 2);
+        // Three rows show; a page moves two, so the third is now the first.
+        Assert.True(view.Page(1));
+        Assert.Equal(400, host.Find("Row2").WorldRect.YMax, 2);
+        view.VerticalNormalizedPosition = 0;
+        Assert.False(view.Page(1));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(10, true)]
+    public void A_bar_shows_its_handle_and_takes_the_focus_only_with_something_to_scroll(int rows, bool scrolls)
+    {
+        using var host = Open(rows);
+        Assert.Equal(scrolls, host.TryFind("Bar/Handle") is not null);
+        Assert.Equal(scrolls, host.Game.EventSystem.TabOrder().Any(s => s.Name == "Bar"));
+    }
+
+    [Fact]
     public void Content_shorter_than_the_view_stays_at_the_top()
     {
         using var host = Open(rows: 2);

@@ -86,15 +86,15 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Arrow_keys_skip_disabled_and_hidden_selectables_and_start_top_left_when_nothing_is_selected()
+    public void The_screen_starts_on_the_top_left_operable_and_arrows_skip_disabled_and_hidden_selectables()
     {
         using var host = Keypad(b =>
         {
             b["MC"].Interactable = false;
             b["TL"].Element.SetActive(false);
         });
-        host.Press("down");
         Assert.Equal("TC", host.Game.EventSystem.CurrentSelected?.Name);
+        Assert.True(host.Game.EventSystem.KeyboardFocusVisible);
         host.Press("down");
         Assert.Equal("BC", host.Game.EventSystem.CurrentSelected?.Name);
     }
@@ -118,9 +118,9 @@ public class SelectionTests
     [Theory]
     [InlineData("return", true, 1)]
     [InlineData("kp_enter", true, 1)]
-    [InlineData("space", true, 0)]
+    [InlineData("space", true, 1)]
     [InlineData("return", false, 0)]
-    public void Return_and_keypad_enter_click_the_selected_button_when_it_can_be_operated(string key, bool interactable, int clicks)
+    public void Return_keypad_enter_and_space_click_the_selected_button_when_it_can_be_operated(string key, bool interactable, int clicks)
     {
         int count = 0, others = 0;
         using var host = Keypad(b =>
@@ -146,8 +146,9 @@ public class SelectionTests
             host.Press("tab");
             seen.Add(host.Game.EventSystem.CurrentSelected!.Name);
         }
-        Assert.Equal(["TL", "TC", "TR", "ML", "MR", "BL", "BC", "BR", "TL"], seen);
+        Assert.Equal(["TC", "TR", "ML", "MR", "BL", "BC", "BR", "TL", "TC"], seen);
         host.Driver.KeyDown("shift");
+        host.Press("tab");
         host.Press("tab");
         Assert.Equal("BR", host.Game.EventSystem.CurrentSelected!.Name);
     }
@@ -161,5 +162,95 @@ public class SelectionTests
         host.Click("BR");
         Assert.Equal("BR", host.Game.EventSystem.CurrentSelected?.Name);
         Assert.False(host.Game.EventSystem.KeyboardFocusVisible);
+    }
+
+    private sealed class Closer : Component, ICancelHandler
+    {
+        public bool OnCancel()
+        {
+            Element.SetActive(false);
+            Game.EventSystem.NavigationScope = null;
+            return true;
+        }
+    }
+
+    /// <summary>A button behind an open dialog of two buttons that holds the keyboard, and a back button.</summary>
+    private static HeadlessHost Dialog(List<string> pressed)
+    {
+        var host = TestScreen.Open(root =>
+        {
+            var back = root.ButtonBox("Back", 100, 900);
+            back.OnClick.AddListener(() => pressed.Add("Back"));
+            back.Element.AddComponent<BackAction>();
+            root.ButtonBox("Behind", 100, 500).OnClick.AddListener(() => pressed.Add("Behind"));
+            var dialog = root.Box("Dialog", 600, 300, 800, 500);
+            dialog.AddComponent<Closer>();
+            dialog.ButtonBox("Ok", 100, 100).OnClick.AddListener(() => pressed.Add("Ok"));
+            dialog.ButtonBox("Cancel", 400, 100).OnClick.AddListener(() => pressed.Add("Cancel"));
+        });
+        host.Get<Button>("Behind").Select();
+        host.Game.EventSystem.NavigationScope = host.Find("Dialog");
+        return host;
+    }
+
+    [Fact]
+    public void An_open_dialog_keeps_the_arrows_tab_and_return_inside_it()
+    {
+        var pressed = new List<string>();
+        using var host = Dialog(pressed);
+        // The selection left behind the dialog moves into it: Return presses the dialog's button.
+        host.Press("return");
+        Assert.Equal(["Ok"], pressed);
+        host.Press("right");
+        Assert.Equal("Cancel", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("left").Press("left").Press("return");
+        Assert.Equal(["Ok", "Ok"], pressed);
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.Press("tab");
+            seen.Add(host.Game.EventSystem.CurrentSelected!.Name);
+        }
+        Assert.Equal(["Cancel", "Ok", "Cancel", "Ok"], seen);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_dialog_first_then_presses_the_back_button()
+    {
+        var pressed = new List<string>();
+        using var host = Dialog(pressed);
+        host.Press("escape");
+        Assert.Null(host.TryFind("Dialog"));
+        Assert.Empty(pressed);
+        host.Press("escape");
+        Assert.Equal(["Back"], pressed);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "R1", "R2", "A", "B", "C", "Near", "Loose" }, "C")]
+    [InlineData(false, new[] { "R1", "A", "B", "C", "Near", "R2", "Loose" }, "Near")]
+    public void Tab_walks_whole_groups_in_reading_order_and_arrows_prefer_the_group(bool grouped, string[] order, string rightOfB)
+    {
+        using var host = TestScreen.Open(root =>
+        {
+            var rail = root.Box("Rail", 0, 600, 250, 300);
+            rail.ButtonBox("R1", 20, 200);
+            rail.ButtonBox("R2", 20, 20);
+            var row = root.Box("Row", 400, 780, 1100, 120);
+            row.ButtonBox("A", 0, 20);
+            row.ButtonBox("B", 250, 20);
+            row.ButtonBox("C", 700, 20);
+            root.ButtonBox("Near", 880, 770);
+            root.ButtonBox("Loose", 400, 100);
+            if (grouped)
+            {
+                rail.AddComponent<NavigationGroup>();
+                row.AddComponent<NavigationGroup>();
+            }
+        });
+        Assert.Equal(order, host.Game.EventSystem.TabOrder().Select(s => s.Name));
+        host.Get<Button>("B").Select();
+        host.Press("right");
+        Assert.Equal(rightOfB, host.Game.EventSystem.CurrentSelected?.Name);
     }
 }

@@ -58,4 +58,15 @@ public sealed class ProgramWindowTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("cannot read the script", errors, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(null, "No display was found (DISPLAY is not set).")]
+    [InlineData(":4242", "No display was found: \":4242\" cannot be opened.")]
+    public void WithoutADisplayTheProgramSaysSoAndExitsOne(string? display, string message)
+    {
+        var (code, _, errors) = run.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--data-dir", run.DataDir);
+        Assert.Equal(1, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", errors, StringComparison.Ordinal);
+    }
 }

@@ -51,6 +51,9 @@ public sealed partial class Game
     /// <summary>Seconds of game time since start.</summary>
     public float Time { get; private set; }
 
+    /// <summary>Milliseconds of game time since start: the frame clock that tweens run on.</summary>
+    public double TimeMilliseconds { get; private set; }
+
     /// <summary>Length of the current frame in seconds.</summary>
     public float DeltaTime { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed partial class Game
         {
             DeltaTime = MathF.Max(0, deltaTime);
             Time += DeltaTime;
+            TimeMilliseconds += DeltaTime * 1000.0;
             FrameCount++;
             Input.Advance(input ?? InputSnapshot.Empty);
             RunStarts();

@@ -4,8 +4,8 @@ namespace Brightmoor.Engine;
 
 /// <summary>
 /// Turns the difference between two input snapshots into pointer events on the topmost element
-/// under each pointer, and keeps the keyboard selection: arrows and Tab move it, Return and keypad
-/// Enter click the selected button.
+/// under each pointer, and keeps the keyboard selection: arrows and Tab move it, Return, keypad
+/// Enter and Space press the selected button, Escape closes the open dialog or goes back.
 /// </summary>
 public sealed class EventSystem
 {
@@ -16,6 +16,7 @@ public sealed class EventSystem
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<int> ended = [];
     private Element? selected;
+    private bool focusPending = true;
 
     internal EventSystem(Game game) => this.game = game;
 
@@ -61,13 +62,17 @@ public sealed class EventSystem
         NavigationScope = null;
         DefaultSelection = null;
         LastSelected = null;
+        focusPending = true;
     }
 
     internal void Process(InputState input)
     {
         var now = input.Current;
+        // Presses and releases first, in the order they came, so that a click shorter than a frame still lands.
+        var changes = now.PointerChanges;
+        for (int i = 0; i < changes.Count; i++) ProcessPointer(changes[i], now, withWheel: false);
         var current = now.Pointers;
-        for (int i = 0; i < current.Count; i++) ProcessPointer(current[i], now);
+        for (int i = 0; i < current.Count; i++) ProcessPointer(current[i], now, withWheel: true);
         // Touches that ended release their pointer.
         ended.Clear();
         foreach (var id in pointers.Keys)
@@ -76,11 +81,42 @@ public sealed class EventSystem
         {
             var data = pointers[id];
             var last = new PointerState(id, data.Position, false);
-            ProcessPointer(last, now);
+            ProcessPointer(last, now, withWheel: false);
             if (data.PointerEnter is not null) ChangeHover(data, null);
             pointers.Remove(id);
         }
-        ProcessKeys(input);
+        KeepFocusInScope();
+        var presses = input.Presses;
+        for (int i = 0; i < presses.Count; i++) ProcessKey(presses[i], input);
+        FocusScreenStart();
+    }
+
+    /// <summary>An open dialog holds the focus: a selection left behind it moves to the dialog's first control.</summary>
+    private void KeepFocusInScope()
+    {
+        if (NavigationScope is not { IsDestroyed: false, ActiveInHierarchy: true } scope) return;
+        for (var e = CurrentSelected; e is not null; e = e.Parent)
+            if (e == scope) return;
+        if (FirstSelectable() is { } first) SetSelected(first.Element);
+    }
+
+    /// <summary>
+    /// A new screen starts with its default control focused, so that Return works at once; a press
+    /// of the pointer before that leaves the choice to the learner.
+    /// </summary>
+    private void FocusScreenStart()
+    {
+        if (!focusPending) return;
+        if (CurrentSelected is not null)
+        {
+            focusPending = false;
+            return;
+        }
+        if (FirstSelectable() is { } first)
+        {
+            SelectWithKeyboard(first);
+            focusPending = false;
+        }
     }
 
     private static bool Holds(IReadOnlyList<PointerState> current, int id)
@@ -90,7 +126,7 @@ public sealed class EventSystem
         return false;
     }
 
-    private void ProcessPointer(PointerState p, InputSnapshot snap)
+    private void ProcessPointer(PointerState p, InputSnapshot snap, bool withWheel)
     {
         if (!pointers.TryGetValue(p.Id, out var data))
         {
@@ -109,7 +145,7 @@ public sealed class EventSystem
         else if (p.Pressed && wasPressed) PressMoved(data);
         else if (!p.Pressed && wasPressed) PressEnded(data, hit);
 
-        if (p.Id == PointerState.MouseId && snap.Wheel != 0 && hit is not null)
+        if (withWheel && p.Id == PointerState.MouseId && snap.Wheel != 0 && hit is not null)
         {
             data.ScrollDelta = new Vector2(0, snap.Wheel);
             ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
@@ -124,6 +160,7 @@ public sealed class EventSystem
         data.Dragging = false;
         data.EligibleForClick = true;
         KeyboardFocusVisible = false;
+        focusPending = false;
         var newSelection = hit is null ? null : HandlerInHierarchy<Selectable>(hit)?.Element;
         if (newSelection != CurrentSelected) SetSelected(newSelection, fromPointer: true);
         data.PointerPress = hit is null ? null : ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
@@ -192,18 +229,20 @@ public sealed class EventSystem
         return into;
     }
 
-    private void ProcessKeys(InputState input)
+    private void ProcessKey(KeyPress press, InputState input)
     {
         var current = CurrentSelected;
-        if (current is not null && current.GetComponent<Selectable>() is { } cs && !cs.IsInteractable())
+        if (current is not null && current.GetComponent<Selectable>() is { } cs && (!cs.IsInteractable() || !cs.InScope()))
             current = null;
 
-        MoveDirection? move = null;
-        if (input.GetKeyDown("up")) move = MoveDirection.Up;
-        else if (input.GetKeyDown("down")) move = MoveDirection.Down;
-        else if (input.GetKeyDown("left")) move = MoveDirection.Left;
-        else if (input.GetKeyDown("right")) move = MoveDirection.Right;
-
+        MoveDirection? move = press.Key switch
+        {
+            "up" => MoveDirection.Up,
+            "down" => MoveDirection.Down,
+            "left" => MoveDirection.Left,
+            "right" => MoveDirection.Right,
+            _ => null,
+        };
         if (move is { } dir)
         {
             var from = current?.GetComponent<Selectable>();
@@ -215,23 +254,82 @@ public sealed class EventSystem
                 if (next is not null) SelectWithKeyboard(next);
                 else if (from is not null) KeyboardFocusVisible = true;
             }
+            return;
         }
-        else if (input.GetKeyDown("tab"))
+        if (press.Key == "tab")
         {
             Tab(current, input.GetKey("shift"));
+            return;
         }
-        else if ((input.GetKeyDown("return") || input.GetKeyDown("kp_enter")) && current is not null)
+        if (press.Repeat) return;
+        if (press.Key is "return" or "kp_enter" or "space")
         {
+            if (current is null) return;
             foreach (var h in current.GetComponents<ISubmitHandler>().ToArray()) h.OnSubmit();
         }
+        else if (press.Key == "escape")
+        {
+            Cancel();
+        }
+    }
+
+    /// <summary>
+    /// Escape: the open dialog takes it when there is one; else the screen's own uses of the key
+    /// (leaving full screen), the element drawn last first; else its back button.
+    /// </summary>
+    private void Cancel()
+    {
+        var scope = NavigationScope is { IsDestroyed: false, ActiveInHierarchy: true } s ? s : null;
+        var handlers = scope is null
+            ? game.FindObjectsOfType<ICancelHandler>()
+            : scope.GetComponents<ICancelHandler>().ToList();
+        foreach (bool back in new[] { false, true })
+            for (int i = handlers.Count - 1; i >= 0; i--)
+                if (handlers[i] is Component { IsActiveAndEnabled: true } && handlers[i] is BackAction == back && handlers[i].OnCancel())
+                    return;
+    }
+
+    /// <summary>
+    /// Where Tab goes: the groups in reading order (top to bottom, then left to right), each
+    /// group's members in reading order; a control in no group is a group of its own. Controls that
+    /// a scroll view hides now are included, since selecting one scrolls it into sight.
+    /// </summary>
+    public List<Selectable> TabOrder()
+    {
+        var items = Selectable.Navigable(game).Select(s => (Item: s, Group: NavigationGroup.Of(s.Element))).ToList();
+        var groupRects = new Dictionary<NavigationGroup, Rect>();
+        var firstSeen = new Dictionary<NavigationGroup, int>();
+        foreach (var (item, group) in items)
+        {
+            if (group is null) continue;
+            firstSeen.TryAdd(group, firstSeen.Count);
+            var r = item.Element.WorldRect;
+            groupRects[group] = groupRects.TryGetValue(group, out var had) ? Union(had, r) : r;
+        }
+        foreach (var g in groupRects.Keys.ToArray())
+            if (g.Element.WorldRect is { Width: > 0, Height: > 0 } own) groupRects[g] = own;
+        return items
+            .OrderByDescending(x => Row(x.Group is null ? x.Item.Element.WorldRect : groupRects[x.Group]))
+            .ThenBy(x => (x.Group is null ? x.Item.Element.WorldRect : groupRects[x.Group]).X)
+            .ThenBy(x => x.Group is null ? -1 : firstSeen[x.Group])
+            .ThenByDescending(x => Row(x.Item.Element.WorldRect))
+            .ThenBy(x => x.Item.Element.WorldRect.X)
+            .Select(x => x.Item)
+            .ToList();
+    }
+
+    private static float Row(Rect r) => MathF.Round(r.YMax / 20);
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
     // Apart from ProcessKeys, whose every frame would otherwise allocate the lambdas' closure.
     private void Tab(Element? current, bool back)
     {
-        var order = Selectable.Operable(game)
-            .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
-            .ThenBy(s => s.Element.WorldRect.X).ToList();
+        var order = TabOrder();
         if (order.Count == 0) return;
         int i = current is null ? -1 : order.FindIndex(s => s.Element == current);
         if (i < 0 && FirstSelectable() is { } start)
@@ -259,7 +357,7 @@ public sealed class EventSystem
         var operable = Selectable.Operable(game).ToList();
         if (DefaultSelection?.GetComponent<Selectable>() is { } preferred && operable.Contains(preferred)) return preferred;
         return operable
-            .OrderByDescending(s => MathF.Round(s.Element.WorldRect.YMax / 20))
+            .OrderByDescending(s => Row(s.Element.WorldRect))
             .ThenBy(s => s.Element.WorldRect.X)
             .FirstOrDefault();
     }

@@ -15,14 +15,40 @@ public sealed class InputDriver
     private float wheel;
     private string text = "";
     private readonly List<PointerState> touches = [];
+    private readonly List<PointerState> changes = [];
+    private readonly List<KeyPress> presses = [];
 
     public Vector2 MousePosition => mouse;
 
     public void MoveMouse(Vector2 to) => mouse = to;
 
-    public void SetMouseButton(bool down) => mouseDown = down;
+    public void SetMouseButton(bool down)
+    {
+        if (down != mouseDown) changes.Add(new PointerState(PointerState.MouseId, mouse, down));
+        mouseDown = down;
+    }
 
-    public void KeyDown(string key) => keys.Add(key);
+    /// <summary>Presses and releases the mouse button within the next frame, as a quick tap does.</summary>
+    public void TapMouse()
+    {
+        SetMouseButton(true);
+        SetMouseButton(false);
+    }
+
+    public void KeyDown(string key)
+    {
+        if (keys.Add(key)) presses.Add(new KeyPress(key));
+    }
+
+    /// <summary>Presses and releases a key within the next frame.</summary>
+    public void TapKey(string key)
+    {
+        presses.Add(new KeyPress(key));
+        keys.Remove(key);
+    }
+
+    /// <summary>The keyboard's repeat of a held key in the next frame.</summary>
+    public void RepeatKey(string key) => presses.Add(new KeyPress(key, Repeat: true));
 
     public void KeyUp(string key) => keys.Remove(key);
 
@@ -45,9 +71,13 @@ public sealed class InputDriver
         {
             Pointers = pointers,
             KeysDown = new HashSet<string>(keys, StringComparer.Ordinal),
+            PointerChanges = [.. changes],
+            KeyPresses = [.. presses],
             Wheel = wheel,
             Text = text,
         };
+        changes.Clear();
+        presses.Clear();
         wheel = 0;
         text = "";
         return snap;

@@ -14,11 +14,24 @@ public sealed record InputSnapshot
     /// <summary>The mouse first (when present), then the touches.</summary>
     public IReadOnlyList<PointerState> Pointers { get; init; } = [];
 
+    /// <summary>
+    /// Every press and release of this frame, in the order they happened, each with where it
+    /// happened. A click shorter than a frame shows here though <see cref="Pointers"/> no longer
+    /// holds it; the last change of a pointer matches its state there.
+    /// </summary>
+    public IReadOnlyList<PointerState> PointerChanges { get; init; } = [];
+
     /// <summary>Wheel movement this frame; positive scrolls content up (towards the top).</summary>
     public float Wheel { get; init; }
 
     /// <summary>Keys held down, by name: "return", "kp_enter", "escape", "tab", "up", "down", "left", "right", "pageup", "pagedown", "space", "backspace", "shift", "a".."z", "0".."9".</summary>
     public IReadOnlySet<string> KeysDown { get; init; } = System.Collections.Frozen.FrozenSet<string>.Empty;
+
+    /// <summary>
+    /// The keys that went down this frame, in order, with the keyboard's repeats of held keys: a
+    /// key pressed and released within one frame is here though not in <see cref="KeysDown"/>.
+    /// </summary>
+    public IReadOnlyList<KeyPress> KeyPresses { get; init; } = [];
 
     /// <summary>Text typed this frame.</summary>
     public string Text { get; init; } = "";

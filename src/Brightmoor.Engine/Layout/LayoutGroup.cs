@@ -81,6 +81,9 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
         }
     }
 
+    /// <summary>The preferred width (axis 0) or height (axis 1) that a child reports through its layout elements.</summary>
+    protected static float PreferredSizeOf(Element child, int axis) => LayoutSizes.Of(child, axis).Preferred;
+
     protected static float Along(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     protected void Set<T>(ref T field, T value)

@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool ownsDataDir;
     private readonly Action<Game>? setup;
-    private readonly int seed;
+    private int seed;
     private readonly string assetsPath;
     private readonly Vector2 viewSize;
 
@@ -57,10 +57,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Ends this program and starts a new one on the same data folder, as a learner who closes and
-    /// reopens it: only what was saved is left. Loads the screen when one is named.
+    /// reopens it: only what was saved is left. Loads the screen when one is named; a new seed
+    /// gives the new program other chances.
     /// </summary>
-    public HeadlessHost Restart(string? screen = null)
+    public HeadlessHost Restart(string? screen = null, int? seed = null)
     {
+        if (seed is { } s) this.seed = s;
         Game = NewGame();
         return screen is null ? this : LoadScreen(screen);
     }

@@ -43,7 +43,7 @@ public sealed class Picture : Graphic
             return;
         }
         var tex = Sprite.Texture;
-        if (!Sprite.IsSliced || rot != 0)
+        if (!Sprite.IsSliced)
         {
             if (PreserveAspect) dest = Fit(dest, tex.Width, tex.Height);
             list.Add(new DrawCommand
@@ -53,7 +53,9 @@ public sealed class Picture : Graphic
             });
             return;
         }
-        DrawSliced(list, dest, tex, Sprite.Border, Sprite.PixelsPerUnit, color);
+        // The borders grow and shrink with the element, so a scaled bar keeps its rounded ends in shape.
+        float borderScale = MathF.Max(1e-4f, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        DrawSliced(list, dest, tex, Sprite.Border, Sprite.PixelsPerUnit / borderScale, color, rot, dest.Min + origin);
     }
 
     private static Rect Fit(Rect dest, int w, int h)
@@ -63,7 +65,7 @@ public sealed class Picture : Graphic
         return new Rect(dest.X + (dest.Width - fw) / 2, dest.Y + (dest.Height - fh) / 2, fw, fh);
     }
 
-    private static void DrawSliced(DrawList list, Rect d, Texture tex, Vector4 b, float ppu, Color color)
+    private static void DrawSliced(DrawList list, Rect d, Texture tex, Vector4 b, float ppu, Color color, float rotation = 0, Vector2 pivot = default)
     {
         // Borders in texture pixels: x left, y bottom, z right, w top; shrunk when the rectangle is too small.
         float l = b.X / ppu, bo = b.Y / ppu, ri = b.Z / ppu, t = b.W / ppu;
@@ -83,6 +85,8 @@ public sealed class Picture : Graphic
                 {
                     Kind = DrawKind.Texture,
                     Dest = new Rect(dx[ix], dy[iy], w, h),
+                    Rotation = rotation,
+                    Origin = rotation == 0 ? default : pivot - new Vector2(dx[ix], dy[iy]),
                     Color = color,
                     Texture = tex,
                     Source = new Rect(sxs[ix], sys[iy + 1], sxs[ix + 1] - sxs[ix], sys[iy] - sys[iy + 1]),

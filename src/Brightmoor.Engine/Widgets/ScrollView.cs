@@ -39,6 +39,12 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>Layout units moved per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 60;
 
+    /// <summary>
+    /// One row of the list in layout units, for the arrow keys on a scroll bar and the overlap
+    /// kept by a page; 0 takes the height (or width) of the content's first row.
+    /// </summary>
+    public float RowHeight { get; set; }
+
     /// <summary>Whether the content glides on after a flick.</summary>
     public bool Inertia { get; set; } = true;
 
@@ -99,6 +105,39 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             SetNormalized(0, value.X);
             SetNormalized(1, value.Y);
         }
+    }
+
+    /// <summary>
+    /// Moves one page towards the end (+1) or the start (−1) of the content, keeping one row of the
+    /// old page in sight; false when it was already there.
+    /// </summary>
+    public bool Page(int direction, bool horizontal = false)
+    {
+        if (Content is null || direction == 0) return false;
+        int axis = horizontal ? 0 : 1;
+        if (!AxisEnabled(axis)) return false;
+        Game.RunLayout();
+        float before = Normalized(axis);
+        // Whole rows, so that the last full row of the old page is the first full row of the new one.
+        float row = Row(axis);
+        float page = MathF.Max(1, MathF.Floor(Along(View.WorldRect.Size, axis) / row + 1e-3f) - 1) * row;
+        // Towards the end is down in a vertical list and right in a sideways one.
+        MoveContent(axis, axis == 1 ? direction * page : -direction * page);
+        Velocity = Vector2.Zero;
+        Clamp();
+        Moved();
+        return MathF.Abs(Normalized(axis) - before) > 1e-5f;
+    }
+
+    /// <summary>One row along an axis in layout units.</summary>
+    private float Row(int axis)
+    {
+        if (RowHeight > 0) return RowHeight;
+        if (Content is null) return ScrollSensitivity;
+        float spacing = Content.GetComponent<HorizontalOrVerticalLayoutGroup>()?.Spacing ?? 0;
+        foreach (var child in Content.Children)
+            if (child.ActiveSelf && Along(child.WorldRect.Size, axis) > 0) return Along(child.WorldRect.Size, axis) + spacing;
+        return ScrollSensitivity;
     }
 
     /// <summary>Stops a glide.</summary>
@@ -345,11 +384,13 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             vb.Size = c.Height > 0 ? Math.Clamp(v.Height / c.Height, 0, 1) : 1;
             vb.SetValueWithoutNotify(Normalized(1));
+            if (c.Height > v.Height) vb.StepSize = Row(1) / (c.Height - v.Height);
         }
         if (horizontalScrollbar is { } hb)
         {
             hb.Size = c.Width > 0 ? Math.Clamp(v.Width / c.Width, 0, 1) : 1;
             hb.SetValueWithoutNotify(Normalized(0));
+            if (c.Width > v.Width) hb.StepSize = Row(0) / (c.Width - v.Width);
         }
     }
 }

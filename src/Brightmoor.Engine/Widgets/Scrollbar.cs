@@ -6,7 +6,8 @@ namespace Brightmoor.Engine;
 /// <summary>
 /// A position from 0 to 1 shown by a handle whose length is <see cref="Size"/> of the track.
 /// Dragging the handle moves it; pressing the track beside it pages towards the pointer, and
-/// keeps paging while held; the arrow keys along its axis step it while selected.
+/// keeps paging while held; the arrow keys along its axis step it while selected. With nothing to
+/// scroll (a handle as long as the track) it shows no handle and the keyboard passes it by.
 /// </summary>
 public class Scrollbar : Selectable, IDragHandler, IMoveHandler
 {
@@ -39,6 +40,14 @@ public class Scrollbar : Selectable, IDragHandler, IMoveHandler
             UpdateVisuals();
         }
     }
+
+    /// <summary>How far one arrow key moves the value (a scroll view sets one row of its list).</summary>
+    public float StepSize { get; set; } = 0.1f;
+
+    /// <summary>Whether there is anything to scroll.</summary>
+    public bool CanScroll => size < 0.999f;
+
+    public override bool TakesFocus => CanScroll;
 
     public BarDirection Direction { get => direction; set { direction = value; UpdateVisuals(); } }
 
@@ -96,7 +105,7 @@ public class Scrollbar : Selectable, IDragHandler, IMoveHandler
     {
         int sign = Slider.MoveSign(dir, Axis);
         if (!IsInteractable() || sign == 0) return false;
-        Value = value + (Reversed ? -sign : sign) * 0.1f;
+        Value = value + (Reversed ? -sign : sign) * StepSize;
         return true;
     }
 
@@ -155,5 +164,6 @@ public class Scrollbar : Selectable, IDragHandler, IMoveHandler
         Slider.SetAxis(ref aMax, Axis, start + HandleFraction);
         handleRect.AnchorMin = aMin;
         handleRect.AnchorMax = aMax;
+        if (handleRect.ActiveSelf != CanScroll) handleRect.SetActive(CanScroll);
     }
 }

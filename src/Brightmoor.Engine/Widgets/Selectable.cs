@@ -69,11 +69,15 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     public virtual void OnPointerUp(PointerEventData e) => pressed = false;
 
+    /// <summary>Whether the keyboard may stop here now; a scroll bar with nothing to scroll may not.</summary>
+    public virtual bool TakesFocus => true;
+
     /// <summary>Every live selectable of a game that can be operated now.</summary>
     public static IEnumerable<Selectable> Operable(Game game) =>
-        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.IsVisible() && s.InScope());
+        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.TakesFocus && s.IsVisible() && s.InScope());
 
-    private bool InScope()
+    /// <summary>Inside the open dialog, when one holds the keyboard.</summary>
+    public bool InScope()
     {
         var scope = Game.EventSystem.NavigationScope;
         if (scope is null || !scope.ActiveInHierarchy) return true;
@@ -87,7 +91,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     /// now, since selecting one scrolls it into sight (otherwise a list could not be walked past its edge).
     /// </summary>
     public static IEnumerable<Selectable> Navigable(Game game) =>
-        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None
+        game.Selectables.Where(s => s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && s.TakesFocus && s.InScope()
             && (s.IsVisible() || ScrollView.CanScrollTo(s.Element)));
 
     /// <summary>Lies at least partly inside the masks above it, so the learner can see it.</summary>
@@ -104,16 +108,21 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         if (Navigation.Mode == NavigationMode.Explicit)
         {
-            return dir switch
+            var target = dir switch
             {
                 MoveDirection.Up => Navigation.SelectOnUp,
                 MoveDirection.Down => Navigation.SelectOnDown,
                 MoveDirection.Left => Navigation.SelectOnLeft,
                 _ => Navigation.SelectOnRight,
             };
+            return target is not null && target.InScope() ? target : null;
         }
         if (Navigation.Mode == NavigationMode.None) return null;
-        return FindNearest(Element.WorldRect, dir, Navigable(Game).Where(s => s != this));
+        var candidates = Navigable(Game).Where(s => s != this).ToList();
+        if (NavigationGroup.Of(Element) is { } group
+            && FindNearest(Element.WorldRect, dir, candidates.Where(s => NavigationGroup.Of(s.Element) == group)) is { } inGroup)
+            return inGroup;
+        return FindNearest(Element.WorldRect, dir, candidates);
     }
 
     /// <summary>

@@ -58,7 +58,24 @@ public static class LessonOpening
     public static bool Save(Game game, int lessonNumber, Lesson lesson)
     {
         ArgumentNullException.ThrowIfNull(game);
-        return game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
+        // The review cards follow the lists: they land in the same write as the lesson.
+        bool failed = false;
+        void Failed(string _) => failed = true;
+        game.Store.SaveFailed += Failed;
+        try
+        {
+            bool saved;
+            using (game.Store.BeginBatch())
+            {
+                saved = game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
+                if (saved) ReviewBook.LessonSaved(game, lessonNumber, lesson);
+            }
+            return saved && !failed;
+        }
+        finally
+        {
+            game.Store.SaveFailed -= Failed;
+        }
     }
 
     /// <summary>Loads every lesson 1 to the number of lessons, skipping (and logging) any that is missing or not sound.</summary>

@@ -63,28 +63,22 @@ public static class PersonalLists
         return true;
     }
 
-    /// <summary>Destroys every row and gives the list its height back.</summary>
+    /// <summary>Destroys every row; the list's layout closes up behind them.</summary>
     public static void ClearRows(Element list)
     {
         ArgumentNullException.ThrowIfNull(list);
         list.DestroyChildren();
-        list.OffsetMin = new Vector2(list.OffsetMin.X, 0);
     }
 
-    /// <summary>Adds a row below the others showing the Chinese, two spaces and the English; the list grows by one row.</summary>
+    /// <summary>Adds a row below the others showing the Chinese, two spaces and the English; the list's layout places it.</summary>
     public static Element AppendRow(Element list, Template template, Character c)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(c);
-        // Rows destroyed during this frame linger, hidden, until its end.
-        int index = list.Children.Count(e => e.ActiveSelf && !e.IsDestroyed);
         var row = template.Instantiate(list);
-        row.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -index * RowHeight), new Vector2(0, RowHeight));
-        row.LocalScale = Vector2.One;
         var label = row.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = c.chinese + "  " + c.english;
-        list.OffsetMin = new Vector2(list.OffsetMin.X, list.OffsetMin.Y - RowHeight);
         return row;
     }
 }

@@ -87,26 +87,16 @@ public sealed class MainMenu : Component
             .Select(t => t.c)
             .ToList();
         if (list is null) return;
+        // The list is a layout group: rows are only added in order, never placed here.
         list.DestroyChildren();
-        list.OffsetMin = new System.Numerics.Vector2(list.OffsetMin.X, 0);
         foreach (var c in sorted)
         {
             if (rowTemplate is null || c.chinese is null) continue;
             var row = rowTemplate.Instantiate(list);
-            row.LocalScale = System.Numerics.Vector2.One;
             var label = row.GetComponentInChildren<Label>(true);
             if (label is not null)
                 label.Text = c.pinyin + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
-            PlaceRow(row);
-            list.OffsetMin = new System.Numerics.Vector2(list.OffsetMin.X, list.OffsetMin.Y - RowHeight);
         }
-    }
-
-    // Each row sits below the ones before it; the list's height grows by one row at a time.
-    private void PlaceRow(Element row)
-    {
-        int index = list!.Children.Count - 1;
-        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -index * RowHeight), new(0, RowHeight));
     }
 
     /// <summary>Leaves the introduction for the lesson buttons, the first lesson ready for the keyboard.</summary>

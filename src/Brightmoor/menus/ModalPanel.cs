@@ -3,10 +3,10 @@ using Brightmoor.Engine;
 namespace Brightmoor;
 
 /// <summary>
-/// A dialog over the screen: while it is open the keyboard stays inside it, its first button is
-/// selected when it was opened from the keyboard, and Escape closes the one opened last.
+/// A dialog over the screen: while it is open the keyboard stays inside it, its first button takes
+/// the focus (Return and the arrows act inside it at once), and Escape closes the one opened last.
 /// </summary>
-public sealed class ModalPanel : Component
+public sealed class ModalPanel : Component, ICancelHandler
 {
     private static long counter;
     private long openedAt;
@@ -21,8 +21,12 @@ public sealed class ModalPanel : Component
         var events = Game.EventSystem;
         selectionBefore = events.CurrentSelected;
         events.NavigationScope = Element;
-        if (events.KeyboardFocusVisible && events.FirstSelectable() is { } first)
-            events.SelectWithKeyboard(first);
+        // The ring shows only when the dialog was opened from the keyboard.
+        if (events.FirstSelectable() is { } first)
+        {
+            if (events.KeyboardFocusVisible) events.SelectWithKeyboard(first);
+            else events.SetSelected(first.Element);
+        }
     }
 
     protected override void OnDisable()
@@ -30,16 +34,20 @@ public sealed class ModalPanel : Component
         var events = Game.EventSystem;
         var next = Topmost(Game, exclude: this);
         events.NavigationScope = next?.Element;
-        if (selectionBefore is { IsDestroyed: false } before && before.ActiveInHierarchy && events.KeyboardFocusVisible
+        if (selectionBefore is { IsDestroyed: false } before && before.ActiveInHierarchy
             && before.GetComponent<Selectable>() is { } s)
-            events.SelectWithKeyboard(s);
+        {
+            if (events.KeyboardFocusVisible) events.SelectWithKeyboard(s);
+            else events.SetSelected(before);
+        }
     }
 
-    protected override void Update()
+    public bool OnCancel()
     {
-        if (!Game.Input.GetKeyDown("escape") || Topmost(Game, null) != this) return;
+        if (Topmost(Game, null) != this) return false;
         if (onEscape is not null) onEscape();
         else Element.SetActive(false);
+        return true;
     }
 
     /// <summary>The open dialog that was opened last.</summary>

@@ -1,10 +1,12 @@
 using System.Collections;
-using System.Numerics;
 using Brightmoor.Engine;
 
 namespace Brightmoor;
 
-/// <summary>Scrolls a list while Page Up or Page Down is held, about <see cref="speed"/> units a second.</summary>
+/// <summary>
+/// Page Up and Page Down move a list by one page per press, keeping one row of the old page in
+/// sight; a held key repeats at the keyboard's rate. While a dialog is open only its lists move.
+/// </summary>
 public sealed class Scroll : Component
 {
     public const float ResetDelay = 0.1f;
@@ -43,20 +45,20 @@ public sealed class Scroll : Component
     {
         scrollDirection = 0;
         var input = Game.Input;
-        bool down = input.GetKey("pagedown"), up = input.GetKey("pageup");
+        bool down = input.GetKeyDownOrRepeat("pagedown"), up = input.GetKeyDownOrRepeat("pageup");
         if (scrollHorizontal) scrollDirection = down ? 1 : up ? -1 : 0;
         else scrollDirection = down ? -1 : up ? 1 : 0;
-        if (scrollDirection == 0 || scrollRect is null || viewport is null || content is null) return;
-
-        int axis = scrollHorizontal ? 0 : 1;
-        float length = Along(content.WorldRect.Size, axis) - Along(viewport.WorldRect.Size, axis);
-        if (!(length > 0)) return;
-        var position = scrollRect.NormalizedPosition;
-        float target = (length * Along(position, axis) + scrollDirection * speed) / length;
-        var goal = scrollHorizontal ? new Vector2(target, 0) : new Vector2(0, target);
-        float step = Math.Clamp(Game.DeltaTime, 0, 1);
-        scrollRect.NormalizedPosition = position + (goal - position) * step;
+        if (scrollDirection == 0 || scrollRect is null || !InOpenDialog()) return;
+        // Page Down goes towards the end of the list: down a vertical one, right along a sideways one.
+        scrollRect.Page(down ? 1 : -1, scrollHorizontal);
     }
 
-    private static float Along(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private bool InOpenDialog()
+    {
+        var scope = Game.EventSystem.NavigationScope;
+        if (scope is null || !scope.ActiveInHierarchy) return true;
+        for (var e = Element; e is not null; e = e.Parent)
+            if (e == scope) return true;
+        return false;
+    }
 }

@@ -25,14 +25,17 @@ public sealed class ReviewDeck
 
     public IReadOnlyCollection<ReviewCard> Cards => cards.Values;
 
+    /// <summary>True when something has changed since the deck was read or last saved.</summary>
+    public bool Unsaved { get; private set; }
+
     /// <summary>The learner's time zone: "today" ends at their midnight, not at UTC's.</summary>
     public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;
 
     public ReviewCard? Find(string id) => cards.GetValueOrDefault(id);
 
     /// <summary>
-    /// Reads the review data. Data that cannot be read is kept aside under a key of its own, with one
-    /// error in the log, and review starts empty; the lessons and lists are never touched.
+    /// Reads the review data. Data that cannot be read is set aside (the store keeps a copy of the
+    /// file as it was and logs it) and review starts empty; the lessons and lists are never touched.
     /// </summary>
     public static ReviewDeck Load(SaveStore store, Log log, DateTime now)
     {
@@ -45,17 +48,9 @@ public sealed class ReviewDeck
         var list = Read(store, ReviewKeys.Cards, new List<ReviewCard>(), ValidCards, damaged);
         foreach (var c in list) deck.cards[c.Id] = c;
         deck.Scheduler = new ReviewScheduler(new SchedulerSettings { DesiredRetention = deck.Settings.DesiredRetention });
-        if (damaged.Count > 0)
-        {
-            using (store.BeginBatch())
-            {
-                string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-                foreach (var key in damaged)
-                    store.Save(ReviewKeys.DamagedPrefix + stamp + "." + key, store.Load<JsonNode?>(key, null));
-                deck.Save(store);
-            }
-            log.Error($"[ReviewDeck] The review data could not be read ({string.Join(", ", damaged)}); it was kept aside and review starts afresh. Lessons and lists are unchanged.");
-        }
+        // Only the review data is left out; the lessons and lists in the same file stay as they were.
+        foreach (var key in damaged)
+            store.SetAside(key, "the review data cannot be read; review starts afresh");
         return deck;
     }
 
@@ -69,6 +64,7 @@ public sealed class ReviewDeck
             store.Save(ReviewKeys.Settings, Settings);
             store.Save(ReviewKeys.Finished, Finished);
         }
+        Unsaved = false;
     }
 
     public void ChangeSettings(ReviewSettings settings)
@@ -77,6 +73,7 @@ public sealed class ReviewDeck
         if (!ValidSettings(settings)) throw new ArgumentOutOfRangeException(nameof(settings));
         Settings = settings;
         Scheduler = new ReviewScheduler(new SchedulerSettings { DesiredRetention = settings.DesiredRetention });
+        Unsaved = true;
     }
 
     /// <summary>Records that a lesson's reading or listening test was completed (other skills are ignored).</summary>
@@ -88,7 +85,9 @@ public sealed class ReviewDeck
             ReviewSkill.Listening => Finished.listening,
             _ => null,
         };
-        if (list is not null && !list.Contains(lessonNumber)) list.Add(lessonNumber);
+        if (list is null || list.Contains(lessonNumber)) return;
+        list.Add(lessonNumber);
+        Unsaved = true;
     }
 
     /// <summary>
@@ -153,6 +152,7 @@ public sealed class ReviewDeck
             };
             changed = true;
         }
+        Unsaved |= changed;
         return changed;
     }
 
@@ -222,6 +222,7 @@ public sealed class ReviewDeck
             History = [.. history, new ReviewLogEntry(memory.LastReview ?? now, rating, memory.Stability, memory.Difficulty, memory.Due)],
         };
         cards[id] = next;
+        Unsaved = true;
         return next;
     }
 

@@ -7,6 +7,4 @@ public static class ReviewKeys
     public const string Settings = "brightmoor.review.settings";
     /// <summary>Lesson numbers whose reading or listening test the learner has completed, by skill.</summary>
     public const string Finished = "brightmoor.review.finished";
-    /// <summary>Review data that could not be read is kept under this prefix and the time it was found.</summary>
-    public const string DamagedPrefix = "brightmoor.review.damaged-";
 }

@@ -201,12 +201,14 @@ public static class ActivityChrome
 
     public static readonly Template RowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, PersonalLists.RowHeight);
         Divider(row);
         Ui.TextChild(row, "Text", "", 34, Palette.Ink, TextAlignment.Left, 16);
     });
 
     public static readonly Template PersonalRowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, PersonalLists.RowHeight);
         Divider(row);
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 200, 0), "", 34, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 170, 60);
@@ -218,9 +220,12 @@ public static class ActivityChrome
 
     public static Template EmptyListTemplate(string text) => new("EmptyMessage", row =>
     {
-        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -10), new(0, 170));
-        Ui.TextChild(row, "Text", text, 32, Palette.MutedInk, TextAlignment.TopLeft, 16);
+        UiScroll.Row(row, EmptyMessageHeight);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 16, 10), text, 32, Palette.MutedInk, TextAlignment.TopLeft);
     });
+
+    /// <summary>The height of the message an empty list shows in place of its rows, a little space above it included.</summary>
+    public const float EmptyMessageHeight = 180;
 
     /// <summary>The thin line under a list row.</summary>
     public static void Divider(Element row)

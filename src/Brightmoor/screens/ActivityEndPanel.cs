@@ -11,7 +11,7 @@ public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyLis
     public static ActivityEndPanel Build(Element root, string name, string title, int lines, Action tryAgain)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (panel, body) = Ui.Modal(root, name, title, 1100, 430 + 90 * lines);
+        var (panel, body) = Ui.Modal(root, name, title, 1100, 480 + 90 * lines);
         panel.Find("Card/CloseButton")?.SetActive(false);
         var modal = panel.AddComponent<ModalPanel>();
         modal.onEscape = () => root.Game.LoadScreen(ScreenNames.LessonMenu);

@@ -142,6 +142,7 @@ public static class MainMenuScreen
 
     public static readonly Template RowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, MainMenu.RowHeight);
         var divider = row.CreateChild("Divider");
         divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 3));
         Ui.Fill(divider, Palette.Divider);

@@ -31,7 +31,9 @@ public static class QuizScreen
         m.questionsFromLesson = true;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
         Element? help = null;
-        var header = ActivityChrome.Header(root, "Quiz", ActivityChrome.LessonSubtitle(game, "test yourself"),
+        // The quiz never creates the application object, so the subtitle only reads a living one.
+        int lesson = game.FindObjectOfType<AppData>()?.selectedLesson ?? m.lessonNumber;
+        var header = ActivityChrome.Header(root, "Quiz", "Lesson " + lesson.ToString(CultureInfo.InvariantCulture) + "  ·  test yourself",
             new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)));
         m.menuButton = header.Find("BackButton")?.GetComponent<Button>();
 

@@ -12,8 +12,13 @@ public static class ScreenChrome
 
     /// <summary>The header's back button at its left edge.</summary>
     public static Button BackButton(Element header, string text, Action onClick, float width = BoxSize.BackButtonWidth,
-        float fontSize = TextSize.HeaderButton) =>
-        Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+        float fontSize = TextSize.HeaderButton)
+    {
+        var button = Ui.ButtonAt(header, "BackButton", text, onClick, Ui.MiddleLeft, BoxSize.Inset, 0, width, BoxSize.HeaderButtonHeight, ButtonStyle.Secondary, fontSize);
+        // Escape goes where this button goes.
+        button.Element.AddComponent<BackAction>();
+        return button;
+    }
 
     public static void Background(Element root)
     {
@@ -28,6 +33,7 @@ public static class ScreenChrome
         var header = root.CreateChild("Header");
         header.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, HeaderHeight));
         Ui.Fill(header, Palette.Surface);
+        header.AddComponent<NavigationGroup>();
         var rule = header.CreateChild("Rule");
         rule.Place(new(0, 0), new(1, 0), new(0.5f, 1), new(0, 0), new(0, 3));
         Ui.Fill(rule, Palette.Divider);

@@ -6,7 +6,12 @@ namespace Brightmoor;
 /// <summary>Builds the scrolling list used by the start screen and the activities' list areas.</summary>
 public static class UiScroll
 {
-    /// <summary>A vertical scrolling list: a masked viewport, a content element that grows downward, and a scroll bar.</summary>
+    /// <summary>
+    /// A vertical scrolling list: a masked viewport, a content element and a scroll bar. The content
+    /// is a vertical layout group that a size fitter makes as tall as its rows, so a list filled or
+    /// refilled at any time shows its rows in order from the top; rows say their height with
+    /// <see cref="Row"/>.
+    /// </summary>
     public static ScrollView ScrollList(Element parent, string name, out Element content)
     {
         var area = Ui.Fill(parent, name);
@@ -16,6 +21,12 @@ public static class UiScroll
         Ui.HitArea(viewport);
         content = viewport.CreateChild("Content");
         content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
+        var rows = content.AddComponent<VerticalLayoutGroup>();
+        rows.ControlChildWidth = true;
+        rows.ControlChildHeight = true;
+        rows.ChildForceExpandWidth = true;
+        rows.ChildForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, 22, 10);
         barArea.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(22, 0));
         var bar = Bar(barArea, BarDirection.BottomToTop);
@@ -26,6 +37,15 @@ public static class UiScroll
         view.VerticalScrollbar = bar;
         view.ScrollSensitivity = 88;
         return view;
+    }
+
+    /// <summary>Makes an element a row of a scrolling list, of the given height.</summary>
+    public static Element Row(Element row, float height)
+    {
+        var size = row.AddComponent<LayoutElement>();
+        size.MinHeight = height;
+        size.PreferredHeight = height;
+        return row;
     }
 
     /// <summary>Makes an element a scroll bar in the common look: a soft track and a jade handle.</summary>

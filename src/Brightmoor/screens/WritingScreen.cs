@@ -124,6 +124,7 @@ public static class WritingScreen
     {
         var card = Ui.Box(parent, "StripCard", Ui.TopLeft, x, -top, width, height);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<NavigationGroup>();
         var area = Ui.Fill(card, "Strip", 14, 34, 14, 12);
         var view = area.AddComponent<ScrollView>();
         var viewport = Ui.Fill(area, "Viewport");
@@ -228,6 +229,7 @@ public static class WritingScreen
     private static void AnimationControls(Element root, WritingManager m)
     {
         var rail = Ui.Box(root, "AnimationControls", Ui.TopLeft, 40, -RailTop, BoxSize.RailButtonWidth, 7 * BoxSize.RailButtonHeight + 6 * BoxSize.RailGap);
+        rail.AddComponent<NavigationGroup>();
         m.audioOnSprite = WritingIcons.SoundOn;
         m.audioOffSprite = WritingIcons.SoundOff;
         m.visibleOnSprite = WritingIcons.VisibleOn;
@@ -283,6 +285,7 @@ public static class WritingScreen
     {
         var card = Ui.Box(root, "DrawingTools", Ui.TopRight, -40, -RailTop, 240, 850);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<NavigationGroup>();
         Heading(card, "ColorHeading", "Colour", 16);
         for (int i = 0; i < Colors.Length; i++)
         {
@@ -384,6 +387,7 @@ public static class WritingScreen
 
     public static readonly Template PersonalRowTemplate = new("Row", row =>
     {
+        UiScroll.Row(row, PersonalLists.RowHeight);
         ActivityChrome.Divider(row);
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", 34, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
@@ -392,12 +396,8 @@ public static class WritingScreen
         remove.AddComponent<Word>();
     });
 
-    public static readonly Template EmptyListTemplate = new("EmptyMessage", row =>
-    {
-        row.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -10), new(0, 170));
-        Ui.TextChild(row, "Text", "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.",
-            32, Palette.MutedInk, TextAlignment.TopLeft, 16);
-    });
+    public static readonly Template EmptyListTemplate = ActivityChrome.EmptyListTemplate(
+        "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.");
 
     private static void SettingsDialog(Element root, WritingManager m, ActiveMarks marks)
     {

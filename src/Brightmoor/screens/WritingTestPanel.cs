@@ -67,12 +67,15 @@ public static class WritingTestPanel
             ("TestMeButton", "Test me", test.StartTest, () => test.Running == WritingTest.Mode.Test),
             ("DictationButton", "Dictation", test.StartDictation, () => test.Running == WritingTest.Mode.Dictation),
         ];
+        float height = BoxSize.TabHeight - 12;
+        var row = Ui.Box(parent, "ModeTabs", Ui.TopLeft, x, -top, tabs.Length * (TabWidth + BoxSize.ButtonGap), height);
+        row.AddComponent<NavigationGroup>();
         for (int i = 0; i < tabs.Length; i++)
         {
             var (name, text, choose, inUse) = tabs[i];
-            float left = x + i * (TabWidth + BoxSize.ButtonGap);
-            marks.Add(Ui.SelectionRing(parent, name.Replace("Button", "Mark", StringComparison.Ordinal), left, -top, TabWidth, BoxSize.TabHeight - 12, Shapes.SmallRoundedRect, Palette.Accent), inUse);
-            Ui.ButtonAt(parent, name, text, choose, Ui.TopLeft, left, -top, TabWidth, BoxSize.TabHeight - 12, ButtonStyle.Secondary, TextSize.Tab);
+            float left = i * (TabWidth + BoxSize.ButtonGap);
+            marks.Add(Ui.SelectionRing(row, name.Replace("Button", "Mark", StringComparison.Ordinal), left, 0, TabWidth, height, Shapes.SmallRoundedRect, Palette.Accent), inUse);
+            Ui.ButtonAt(row, name, text, choose, Ui.TopLeft, left, 0, TabWidth, height, ButtonStyle.Secondary, TextSize.Tab);
         }
     }
 

@@ -1,9 +1,7 @@
-using Brightmoor.Engine;
-
 namespace WordSearch;
 
 /// <summary>The advert hook of the word search. This program shows no adverts, so no advert ever opens.</summary>
-public sealed class AdsController : Component
+public sealed class AdsController : SingletonComponent<AdsController>
 {
     public bool enableInterstitialAds;
 

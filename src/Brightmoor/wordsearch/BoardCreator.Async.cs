@@ -14,12 +14,15 @@ public static partial class BoardCreator
         ArgumentNullException.ThrowIfNull(boardConfig);
         ArgumentNullException.ThrowIfNull(onBoardCompleted);
         Log log = game.Log;
+
+        // Seeded from the game's one source on the main loop, so that a seeded run makes the same boards.
+        var random = new Random(game.Random.Range(0, int.MaxValue));
         AsyncTask.Start(
             game,
             boardConfig,
             data =>
             {
-                BoardGenerationResult result = Generate((BoardConfig)data!);
+                BoardGenerationResult result = Generate((BoardConfig)data!, random);
 
                 // The log is thread-safe; reporting here keeps a flood of warnings off the main loop.
                 foreach (string warning in result.Warnings)

@@ -67,6 +67,29 @@ public sealed partial class WordSearchController : Component
     /// <summary>The lesson whose words are played; null when the store held none.</summary>
     public Lesson? Lesson => lesson;
 
+    /// <summary>What stands for a category on the screens: a lesson's number, else the first character of its first word.</summary>
+    public string CategoryGlyph(CategoryInfo category)
+    {
+        ArgumentNullException.ThrowIfNull(category);
+        if (int.TryParse(category.categoryName, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        {
+            return category.categoryName;
+        }
+
+        return allCategoryWords.TryGetValue(category.categoryName, out List<string>? words) && words.Find(w => !string.IsNullOrEmpty(w)) is { } first
+            ? first[..1]
+            : "字";
+    }
+
+    /// <summary>How a category is named on the screens: a lesson's bare number reads "Lesson 2".</summary>
+    public static string CategoryTitle(CategoryInfo category)
+    {
+        ArgumentNullException.ThrowIfNull(category);
+        return int.TryParse(category.categoryName, NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            ? "Lesson " + category.categoryName
+            : category.categoryName;
+    }
+
     public void SetSelectedMode(int modeIndex) => SelectedMode = modeInfos[modeIndex];
 
     public void SetSelectedDifficulty(int difficultyIndex) => SelectedDifficulty = difficultyInfos[difficultyIndex];
@@ -148,12 +171,6 @@ public sealed partial class WordSearchController : Component
                 SetState(BoardState.TimesUp);
                 SaveGame();
             }
-        }
-
-        if (Game.Input.GetKey("escape"))
-        {
-            SaveGame();
-            Game.Quit();
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class ScriptRunnerTests : IDisposable
             click CountButton
             click Panel/CountButton
             expect CountButton Clicked 2 times
-            key space
+            key a
             key 7
             expect Other second line
             expect Other Second line
@@ -101,7 +101,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(2, errors.Trim().Split('\n').Length);
         Assert.Equal(1, code);
         Assert.Equal(2, clicks);
-        Assert.Equal(["space", "7"], keys.Pressed);
+        Assert.Equal(["a", "7"], keys.Pressed);
     }
 
     [Fact]

@@ -191,4 +191,14 @@ public class QuizTests
             Assert.Empty(host.Errors);
         }
     }
+
+    [Fact]
+    public void TheQuizOpenedFirstCreatesNoApplicationObject()
+    {
+        using var host = new HeadlessHost(BrightmoorApp.Register, assetsPath: TestPaths.Assets);
+        host.LoadScreen(ScreenNames.Quiz);
+        Assert.Null(host.Game.FindObjectOfType<AppData>());
+        Assert.Equal("This lesson has no questions yet.", host.Text("StartText"));
+        Assert.Empty(host.Errors);
+    }
 }

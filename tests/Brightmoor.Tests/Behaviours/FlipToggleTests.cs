@@ -7,29 +7,25 @@ public class FlipToggleTests
     [Fact]
     public void TheIntroductionSwitchIsRememberedForTheNextStart()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "brightmoor-toggle-" + Guid.NewGuid().ToString("N"));
-        using (var host = AppHost.Start(dir))
-        {
-            host.Click("IntroContinueButton");
-            host.Click("SettingsButton");
-            var toggle = host.Get<FlipToggle>("ShowIntroductionToggle");
-            Assert.True(toggle.enableToggle);
-            Assert.False(host.Game.Store.HasKey(LessonKeys.ShowIntroPanel));
-            Assert.NotNull(host.TryFind("ShowIntroductionToggle/Check"));
-            host.Click("ShowIntroductionToggle");
-            Assert.False(host.Game.Store.Load(LessonKeys.ShowIntroPanel, true));
-            Assert.Null(host.TryFind("ShowIntroductionToggle/Check"));
-        }
-        using (var host = AppHost.Start(dir))
-        {
-            Assert.Null(host.TryFind("IntroductionPanel"));
-            host.Click("SettingsButton");
-            Assert.False(host.Get<FlipToggle>("ShowIntroductionToggle").enableToggle);
-            host.Click("ShowIntroductionToggle");
-        }
-        using (var host = AppHost.Start(dir))
-            Assert.NotNull(host.TryFind("IntroductionPanel"));
-        Directory.Delete(dir, recursive: true);
+        using var host = AppHost.Start();
+        host.Click("IntroContinueButton");
+        host.Click("SettingsButton");
+        var toggle = host.Get<FlipToggle>("ShowIntroductionToggle");
+        Assert.True(toggle.enableToggle);
+        Assert.False(host.Game.Store.HasKey(LessonKeys.ShowIntroPanel));
+        Assert.NotNull(host.TryFind("ShowIntroductionToggle/Check"));
+        host.Click("ShowIntroductionToggle");
+        Assert.False(host.Game.Store.Load(LessonKeys.ShowIntroPanel, true));
+        Assert.Null(host.TryFind("ShowIntroductionToggle/Check"));
+
+        host.Restart(ScreenNames.MainMenu);
+        Assert.Null(host.TryFind("IntroductionPanel"));
+        host.Click("SettingsButton");
+        Assert.False(host.Get<FlipToggle>("ShowIntroductionToggle").enableToggle);
+        host.Click("ShowIntroductionToggle");
+
+        host.Restart(ScreenNames.MainMenu);
+        Assert.NotNull(host.TryFind("IntroductionPanel"));
     }
 
     [Fact]

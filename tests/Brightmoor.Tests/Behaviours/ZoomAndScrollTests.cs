@@ -82,15 +82,16 @@ public class ZoomAndScrollTests
     {
         var holder = Ui.Box(root, "Holder", Ui.Center, 0, 0, 600, 500);
         var view = UiScroll.ScrollList(holder, "List", out var content);
-        content.OffsetMin = new Vector2(content.OffsetMin.X, -contentHeight);
+        for (int i = 0; i < contentHeight / 100; i++) UiScroll.Row(content.CreateChild("Row" + i), 100);
         view.Element.AddComponent<Scroll>();
     });
 
     [Theory]
-    [InlineData(new[] { "pagedown" }, -1)]
-    [InlineData(new[] { "pageup", "pagedown" }, -1)]
-    [InlineData(new[] { "pageup" }, 1)]
-    public void PageKeysScrollAVerticalListAndPageDownWins(string[] keys, int direction)
+    [InlineData(new[] { "pagedown" }, 0, -1)]
+    [InlineData(new[] { "pageup", "pagedown" }, 0, -1)]
+    [InlineData(new[] { "pageup" }, 0, 1)]
+    [InlineData(new[] { "pagedown" }, 1, -1)]
+    public void EachPageKeyPressMovesOnePageAndPageDownWins(string[] keys, int repeats, int direction)
     {
         using var host = ListHost(2500);
         var view = host.Get<ScrollView>("List");
@@ -98,13 +99,18 @@ public class ZoomAndScrollTests
         Assert.Equal(1, host.Get<Scrollbar>("List/Scrollbar").Value);
         view.VerticalNormalizedPosition = 0.5f;
         foreach (var k in keys) host.Driver.KeyDown(k);
+        // Held without the keyboard repeating: still one page.
         host.Step(30);
+        for (int i = 0; i < repeats; i++)
+        {
+            host.Driver.RepeatKey(keys[^1]);
+            host.Step();
+        }
         foreach (var k in keys) host.Driver.KeyUp(k);
         host.Step();
         float moved = (view.VerticalNormalizedPosition - 0.5f) * (2500 - 500);
-        Assert.Equal(direction, MathF.Sign(moved));
-        // Held for half a second at 400 units a second, eased: a good part of 200 units.
-        Assert.InRange(MathF.Abs(moved), 60, 200);
+        // A page is the whole rows that fit in the view (five of 100) less one.
+        Assert.Equal(direction * (1 + repeats) * (5 - 1) * 100, moved, 1);
     }
 
     [Fact]
@@ -124,10 +130,15 @@ public class ZoomAndScrollTests
     {
         using var host = AppHost.Start();
         host.Click("IntroContinueButton");
+        host.Advance(0.2f);
         var view = host.Get<ScrollView>("CharacterList");
         Assert.Equal(1, view.VerticalNormalizedPosition, 3);
-        host.Driver.KeyDown("pagedown");
-        host.Step(30);
-        Assert.True(view.VerticalNormalizedPosition < 1);
+        var rows = view.Content!.Children.Where(r => r.ActiveSelf).ToList();
+        var viewRect = view.View.WorldRect;
+        var lastShown = rows.Last(r => r.WorldRect.Y >= viewRect.Y - 0.5f);
+        host.Press("pagedown");
+        // The last row of the old page is the first of the new one.
+        var firstShown = rows.First(r => r.WorldRect.YMax <= viewRect.YMax + 0.5f);
+        Assert.Same(lastShown, firstShown);
     }
 }

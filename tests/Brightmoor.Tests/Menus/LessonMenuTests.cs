@@ -20,14 +20,17 @@ public class LessonMenuTests
             Assert.NotNull(host.TryFind(name));
     }
 
-    [Fact]
-    public void AnActivityWithoutItsScreenIsLoggedAndTheMenuStays()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(16)]
+    public void TheWordSearchCardOpensTheWordSearchOfTheLesson(int lesson)
     {
-        using var host = AppHost.Start().OpenLesson(2);
+        using var host = AppHost.Start().OpenLesson(lesson);
         host.Click("WordSearchButton").Step();
-        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
-        Assert.Contains(host.Errors, e => e.Message.Contains("\"Word Search\""));
-        Assert.Contains("not ready", host.Text("Toast"));
+        Assert.Equal(ScreenNames.WordSearch, host.Game.CurrentScreenName);
+        Assert.Equal($"Lesson {lesson}", host.Text("Category0Button/Item/Name"));
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -25,49 +25,38 @@ public class MainMenuTests
     [Fact]
     public void SecondStartKeepsPersonalListsAndFollowsTheStoredIntroductionFlag()
     {
-        using var first = AppHost.Start();
-        var lesson = first.Game.Store.Load<Lesson>(LessonKeys.ForLesson(2));
+        using var host = AppHost.Start();
+        var lesson = host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(2));
         lesson.personalWritingCharacters.Add(lesson.characters[0]);
-        first.Game.Store.Save(LessonKeys.ForLesson(2), lesson);
-        first.Game.Store.Save(LessonKeys.ShowIntroPanel, false);
+        host.Game.Store.Save(LessonKeys.ForLesson(2), lesson);
+        host.Game.Store.Save(LessonKeys.ShowIntroPanel, false);
 
-        using var second = AppHost.Start(first.DataDir);
-        Assert.Single(second.Game.Store.Load<Lesson>(LessonKeys.ForLesson(2)).personalWritingCharacters);
-        Assert.Null(second.TryFind("IntroductionPanel"));
-        Assert.NotNull(second.TryFind("LessonPanel"));
+        host.Restart(ScreenNames.MainMenu);
+        Assert.Single(host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(2)).personalWritingCharacters);
+        Assert.Null(host.TryFind("IntroductionPanel"));
+        Assert.NotNull(host.TryFind("LessonPanel"));
     }
 
     [Fact]
     public void AllCharactersListIsSortedByPinyinWithEqualPinyinInLessonOrder()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "brightmoor-test-" + Guid.NewGuid().ToString("N"));
         // A store prepared before the start: lesson 5 and lesson 2 share a pinyin; one entry has no Chinese.
-        using (var prep = new HeadlessHost(null, 1, dir, TestPaths.Assets))
+        using var host = new HeadlessHost(BrightmoorApp.Register, 1, null, TestPaths.Assets);
+        for (int n = 1; n <= 16; n++)
         {
-            for (int n = 1; n <= 16; n++)
-            {
-                var l = new Lesson { name = n.ToString() };
-                prep.Game.Store.Save(LessonKeys.ForLesson(n), l);
-            }
-            Put(prep, 5, new Character { chinese = "是", pinyin = "shì", english = "to be" }, new Character { chinese = null, pinyin = "a", english = "nothing" });
-            Put(prep, 2, new Character { chinese = "事", pinyin = "shì", english = "matter" }, new Character { chinese = "八", pinyin = "bā", english = "eight" });
+            var l = new Lesson { name = n.ToString() };
+            host.Game.Store.Save(LessonKeys.ForLesson(n), l);
         }
-        using var host = AppHost.Start(dir);
+        Put(host, 5, new Character { chinese = "是", pinyin = "shì", english = "to be" }, new Character { chinese = null, pinyin = "a", english = "nothing" });
+        Put(host, 2, new Character { chinese = "事", pinyin = "shì", english = "matter" }, new Character { chinese = "八", pinyin = "bā", english = "eight" });
+        host.Restart(ScreenNames.MainMenu);
         var list = host.Find("CharacterList/Content");
-        var rows = list.Children.Select(r => r.GetComponentInChildren<Label>()!.Text).ToList();
         Assert.Equal(
         [
             "bā / eight  / 八 / lesson 2",
             "shì / matter  / 事 / lesson 2",
             "shì / to be  / 是 / lesson 5",
-        ], rows);
-        Assert.Equal(-3 * 88f, list.OffsetMin.Y, 3);
-
-        host.Game.FindObjectOfType<MainMenu>()!.ShowLessonList();
-        host.Step();
-        Assert.Equal(3, list.Children.Count);
-        Assert.Equal(-3 * 88f, list.OffsetMin.Y, 3);
-        Directory.Delete(dir, true);
+        ], SeenList.Rows(list));
 
         static void Put(HeadlessHost h, int n, params Character[] cs)
         {
@@ -78,14 +67,36 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void ShippedListHoldsEveryCharacterInRowsOf88()
+    public void ShippedListHoldsEveryCharacterRowUnderRow()
     {
         using var host = AppHost.Start();
         var list = host.Find("CharacterList/Content");
         int total = Enumerable.Range(1, 16).Sum(n => host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(n)).characters.Count);
-        Assert.Equal(total, list.Children.Count);
-        Assert.Equal(-total * 88f, list.OffsetMin.Y, 2);
-        Assert.Equal(88f, list.Children[1].Size.Y, 3);
+        Assert.Equal(total, SeenList.Rows(list).Count);
+        Assert.True(SeenList.InView(list.Children[0]));
+    }
+
+    // Refilled while the old rows are still being destroyed, in the middle of a frame.
+    private sealed class RefillInUpdate : Component
+    {
+        public int refills;
+
+        protected override void Update()
+        {
+            if (refills++ < 2) Game.FindObjectOfType<MainMenu>()!.ShowLessonList();
+        }
+    }
+
+    [Fact]
+    public void ARefilledListStartsAtItsTop()
+    {
+        using var host = AppHost.Start();
+        var list = host.Find("CharacterList/Content");
+        var before = SeenList.Rows(list);
+        host.Game.ScreenRoot!.AddComponent<RefillInUpdate>();
+        host.Step(3);
+        Assert.Equal(before, SeenList.Rows(list));
+        Assert.True(SeenList.InView(list.Children[0]));
     }
 
     public static TheoryData<string, string> Clears => new()
@@ -141,24 +152,23 @@ public class MainMenuTests
     [Fact]
     public void DamagedStoreIsKeptAsideAndTheProgramStartsAfresh()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "brightmoor-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var host = AppHost.Start();
+        var dir = host.DataDir;
         File.WriteAllText(Path.Combine(dir, "store.json"), "{\"12745184725\": {\"name\": \"1\", \"charac");
-        using var host = AppHost.Start(dir);
+        host.Restart(ScreenNames.MainMenu);
         var aside = Directory.GetFiles(dir, "store.json.damaged-*");
         Assert.Single(aside);
         Assert.StartsWith("{\"12745184725\"", File.ReadAllText(aside[0]));
         Assert.Contains(host.Errors, e => e.Message.Contains(aside[0]) && e.Message.Contains(Path.Combine(dir, "store.json")));
         Assert.True(host.Game.Store.HasKey(LessonKeys.ForLesson(16)));
         Assert.NotNull(host.TryFind("IntroductionPanel"));
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void KeyboardAloneOpensALesson()
     {
         using var host = AppHost.Start();
-        host.Press("tab");
+        // The first start has the introduction's button focused, so Return works at once.
         Assert.Equal("IntroContinueButton", host.Game.EventSystem.CurrentSelected?.Name);
         host.Press("return");
         Assert.NotNull(host.TryFind("LessonPanel"));

@@ -15,17 +15,16 @@ public class ListViewTests
         host.Click("LessonListButton");
         Assert.Equal("Lesson List", host.Text("ListPanel/Card/Title"));
         var content = host.Find("ListPanel/Card/Body/ListArea/List/Viewport/Content");
-        Assert.Equal(lesson.characters.Select(c => c.chinese + "  " + c.english),
-            content.Children.Select(r => r.GetComponentInChildren<Brightmoor.Engine.Label>()!.Text));
-        Assert.Equal(-80 * lesson.characters.Count, content.OffsetMin.Y);
+        Assert.Equal(lesson.characters.Select(c => c.chinese + "  " + c.english), SeenList.Rows(content));
+        Assert.True(SeenList.InView(content.Children[0]));
         for (int i = 0; i < 3; i++)
         {
             host.Click("PersonalListTab");
             Assert.Equal("Personal List", host.Text("ListPanel/Card/Title"));
             Assert.Equal(["EmptyMessage"], Rows(host));
-            Assert.Equal(0, content.OffsetMin.Y);
+            Assert.StartsWith("Your", Assert.Single(SeenList.Rows(content)), StringComparison.Ordinal);
             host.Click("LessonListTab");
-            Assert.Equal(lesson.characters.Count, Rows(host).Count);
+            Assert.Equal(lesson.characters.Count, SeenList.Rows(content).Count);
         }
     }
 

@@ -15,6 +15,14 @@ internal static class Practice
         return host.LoadScreen(screen).Step();
     }
 
+    /// <summary>Closes the program and opens it again on the same data, then the screen on lesson <paramref name="number"/>.</summary>
+    public static HeadlessHost Reopen(this HeadlessHost host, string screen, int number = 4, int? seed = null)
+    {
+        host.Restart(ScreenNames.MainMenu, seed);
+        host.Game.FindObjectOfType<AppData>()!.selectedLesson = number;
+        return host.LoadScreen(screen).Settle();
+    }
+
     public static ChoiceTest Test(this HeadlessHost host) => host.Game.FindObjectOfType<ChoiceTest>()!;
 
     public static IEnumerable<Word> ShownAnswers(this HeadlessHost host) =>

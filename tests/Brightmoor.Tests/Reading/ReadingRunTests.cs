@@ -20,9 +20,7 @@ public class ReadingRunTests
         Assert.Equal($"Questions answered: {n} / {n}", host.Text("QuestionsText"));
         Assert.Equal($"Correct answers: {n - missed.Count} / {n}", host.Text("CorrectAnswersText"));
         Assert.Equal($"Incorrect answers: {missed.Count} / {n}", host.Text("IncorrectAnswersText"));
-        var rows = host.Find("ResultList/Viewport/Content").Children.Select(r => r.GetComponentInChildren<Label>()!.Text);
-        Assert.Equal(missed.Select(c => c.chinese + "  " + c.english), rows);
-        Assert.Equal(-80 * missed.Count, host.Find("ResultList/Viewport/Content").OffsetMin.Y);
+        Assert.Equal(missed.Select(c => c.chinese + "  " + c.english), SeenList.Rows(host.Find("ResultList/Viewport/Content")));
     }
 
     [Fact]
@@ -55,27 +53,22 @@ public class ReadingRunTests
     [Fact]
     public void ThePersonalListHoldsTheMissesOfTheLastRunAndSurvivesARestart()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "brightmoor-reading-" + Guid.NewGuid().ToString("N"));
-        List<Character> missed;
-        using (var host = Practice.Open(ScreenNames.Reading, dataDir: dir))
-        {
-            host.Test().PersonalList(host.Test().lesson!).Add(Practice.Entry("旧", "old"));
-            missed = host.RunThrough(q => q is 1 or 4 or 5);
-            Assert.Equal(missed.Select(c => c.english), host.StoredLesson().personalReadingCharacters.Select(c => c.english));
-        }
-        using (var host = Practice.Open(ScreenNames.Reading, dataDir: dir, seed: 7))
-        {
-            Assert.Equal(missed.Select(c => c.english), host.StoredLesson().personalReadingCharacters.Select(c => c.english));
-            var second = host.RunThrough(q => q == 2);
-            Assert.Equal(second.Select(c => c.english), host.StoredLesson().personalReadingCharacters.Select(c => c.english));
-            host.Click("TryAgainButton");
-            Assert.Equal("1/14", host.Text("CounterText"));
-            host.RunThrough(_ => false);
-            Assert.Empty(host.StoredLesson().personalReadingCharacters);
-            Assert.Empty(host.Find("ResultList/Viewport/Content").Children);
-            Assert.NotNull(host.TryFind("NoMissesText"));
-        }
-        Directory.Delete(dir, recursive: true);
+        using var host = Practice.Open(ScreenNames.Reading);
+        host.Test().PersonalList(host.Test().lesson!).Add(Practice.Entry("旧", "old"));
+        var missed = host.RunThrough(q => q is 1 or 4 or 5);
+        Assert.Equal(missed.Select(c => c.english), host.StoredLesson().personalReadingCharacters.Select(c => c.english));
+
+        host.Reopen(ScreenNames.Reading, seed: 7);
+        Assert.Equal(missed.Select(c => c.english), host.StoredLesson().personalReadingCharacters.Select(c => c.english));
+        var second = host.RunThrough(q => q == 2);
+        Assert.Equal(second.Select(c => c.english), host.StoredLesson().personalReadingCharacters.Select(c => c.english));
+        host.Click("TryAgainButton");
+        Assert.Equal("1/14", host.Text("CounterText"));
+        host.RunThrough(_ => false);
+        Assert.Empty(host.StoredLesson().personalReadingCharacters);
+        Assert.Empty(host.Find("ResultList/Viewport/Content").Children);
+        Assert.NotNull(host.TryFind("NoMissesText"));
+        Assert.Equal("Nothing to revise", host.Text("MissedHeading"));
     }
 
     [Fact]

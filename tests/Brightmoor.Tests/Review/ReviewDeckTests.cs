@@ -96,8 +96,10 @@ public class ReviewDeckTests
         var store = new SaveStore(path, null, log);
         var deck = ReviewDeck.Load(store, log, Morning);
         Assert.Empty(deck.Cards);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains(store.Keys, k => k.StartsWith(ReviewKeys.DamagedPrefix, StringComparison.Ordinal));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(ReviewKeys.Cards, StringComparison.Ordinal));
+        Assert.DoesNotContain(ReviewKeys.Cards, store.Keys);
+        Assert.Single(Directory.GetFiles(dir.Path, "store.json.damaged-*"));
+        deck.Save(store);
         var reopened = new SaveStore(path, null, new Log());
         Assert.Single(reopened.Load<Lesson>(LessonKeys.ForLesson(1)).personalReadingCharacters);
         var second = new Log();

@@ -42,7 +42,9 @@ internal static class ThemeFixture
             build(root, theme);
         }), dataDir: dataDir, assetsPath: TestPaths.Assets);
         host.LoadScreen("Test");
-        return host.Advance(0.1f);
+        // A screen starts with its first button focused; these widgets start at rest, faded back in full.
+        host.Game.EventSystem.SetSelected(null);
+        return host.Advance(0.3f);
     }
 
     public static Element Box(this Element parent, string name, float x, float y, float w = 200, float h = 80)

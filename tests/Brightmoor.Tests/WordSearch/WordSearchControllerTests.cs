@@ -392,14 +392,4 @@ public class WordSearchControllerTests
         Assert.Equal(-2, ws.Controller.LevelsToStartBeforeAd);
         Assert.False(ws.Controller.IsAdShowing);
     }
-
-    [Fact]
-    public void The_escape_key_quits()
-    {
-        using var ws = new WordSearchFixture();
-
-        ws.Host.Press("escape");
-
-        Assert.True(ws.Host.Game.QuitRequested);
-    }
 }

@@ -6,30 +6,48 @@ namespace Brightmoor.Tests.Writing;
 public sealed class WritingKeyboardAndSaveTests
 {
     [Fact]
-    public void TabReachesEveryButtonAndReturnPressesIt()
+    public void TabWalksTheGroupsInReadingOrderAndReachesEveryControl()
     {
         using var w = new WritingScreenHost();
-        w.Host.Press("tab");
+        // The screen opens on the first character, so Return plays it at once.
         Assert.Equal("CharacterButton1", w.Host.Game.EventSystem.CurrentSelected?.Name);
         w.Host.Press("return").Advance(0.35f);
         Assert.Equal(1, w.PlayingIndex);
 
-        var reached = new HashSet<string>();
-        for (int i = 0; i < 80; i++)
+        var cycle = new List<Element> { w.Host.Game.EventSystem.CurrentSelected! };
+        for (int i = 0; i < 120; i++)
         {
             w.Host.Press("tab");
-            reached.Add(w.Host.Game.EventSystem.CurrentSelected!.Name);
+            var now = w.Host.Game.EventSystem.CurrentSelected!;
+            if (now == cycle[0]) break;
+            cycle.Add(now);
         }
+        var names = cycle.Select(e => e.Name).ToList();
         var expected = new[]
         {
             "BackButton", "LessonListButton", "PersonalListButton", "SettingsButton", "HelpButton",
             "SoundButton", "VisibilityButton", "SpeedButton", "PauseButton", "ReplayButton", "FullScreenButton", "AddToListButton",
             "PencilThinButton", "PencilButton", "PencilThickButton", "EraserButton", "EraserLargeButton",
             "StickerStarButton", "StickerHeartButton", "StickerFlowerButton", "StickerSmileButton", "ClearButton", "SaveButton",
-            "PractiseButton", "TestMeButton", "DictationButton",
-        }.Concat(WritingScreen.Colors.Select(c => "ColorButton" + c.Name)).Concat(Enumerable.Range(1, 3).Select(i => "CharacterButton" + i));
-        // Tab walks what is in sight; the arrow keys walk the strip beyond its edge (below).
-        Assert.Equal([], expected.Except(reached).ToArray());
+            "StripScrollbar", "PractiseButton", "TestMeButton", "DictationButton",
+        }.Concat(WritingScreen.Colors.Select(c => "ColorButton" + c.Name)).Concat(Enumerable.Range(1, 14).Select(i => "CharacterButton" + i));
+        Assert.Equal([], expected.Except(names).ToArray());
+
+        // Each group once, whole, in reading order: the strip (where it started), the tools, the header, the rail.
+        static bool Under(Element e, string name)
+        {
+            for (var x = e; x is not null; x = x.Parent)
+                if (x.Name == name) return true;
+            return false;
+        }
+        static string Group(Element e) =>
+            Under(e, "StripCard") ? "strip" : Under(e, "DrawingTools") ? "tools"
+            : Under(e, "Header") ? "header" : Under(e, "AnimationControls") ? "rail" : Under(e, "ModeTabs") ? "modes" : e.Name;
+        var groups = cycle.Select(Group).Where((g, i) => i == 0 || g != Group(cycle[i - 1])).ToList();
+        Assert.Equal(["strip", "tools", "modes", "header", "rail"], groups);
+        Assert.Equal(Enumerable.Range(1, 14).Select(i => "CharacterButton" + i), names.Take(14));
+        Assert.Equal(["BackButton", "LessonListButton", "PersonalListButton", "SettingsButton", "HelpButton"],
+            names.SkipWhile(n => n != "BackButton").Take(5));
     }
 
     [Fact]
@@ -37,7 +55,6 @@ public sealed class WritingKeyboardAndSaveTests
     {
         using var w = new WritingScreenHost();
         var view = w.Host.Find("WritingPanel").GetComponentInChildren<ScrollView>()!;
-        w.Host.Press("tab");
         for (int i = 1; i < 14; i++)
             w.Host.Press("right");
         var last = w.Host.Find("CharacterButton14");

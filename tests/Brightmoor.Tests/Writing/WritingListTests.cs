@@ -44,14 +44,14 @@ public sealed class WritingListTests
     }
 
     [Fact]
-    public void AnEmptyPersonalListShowsOneMessageRowAndNoHeight()
+    public void AnEmptyPersonalListShowsOnlyItsMessage()
     {
         using var w = new WritingScreenHost();
         w.Click("PersonalListButton");
         Assert.Equal("Personal List", w.Manager.titleText!.Text);
         var rows = w.Manager.list!.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(["EmptyMessage"], rows.Select(r => r.Name));
-        Assert.Equal(0, w.Manager.list.Size.Y);
+        Assert.StartsWith("Your writing list is empty.", Assert.Single(SeenList.Rows(w.Manager.list)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -62,13 +62,12 @@ public sealed class WritingListTests
         for (int i = 0; i < 2; i++)
         {
             w.Click("PersonalListTab");
-            Assert.Equal(["二  two", "七  seven"], Rows(w));
-            Assert.Equal(2 * WritingManager.RowHeight, w.Manager.list!.Size.Y);
+            Assert.Equal(["二  two", "七  seven"], SeenList.Rows(w.Manager.list!));
             w.Click("LessonListTab");
             Assert.Equal("Lesson List", w.Manager.titleText!.Text);
-            Assert.Equal(14, Rows(w).Count);
-            Assert.Equal("一  one", Rows(w)[0]);
-            Assert.Equal(14 * WritingManager.RowHeight, w.Manager.list.Size.Y);
+            var rows = SeenList.Rows(w.Manager.list!);
+            Assert.Equal(14, rows.Count);
+            Assert.Equal("一  one", rows[0]);
         }
     }
 

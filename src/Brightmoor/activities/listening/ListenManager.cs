@@ -16,6 +16,8 @@ public sealed class ListenManager : ChoiceTest
 
     protected override List<Character> QuestionSource(Lesson lesson) => lesson.listeningTestCharacters;
 
+    public override ReviewSkill ReviewSkill => ReviewSkill.Listening;
+
     public override List<Character> PersonalList(Lesson lesson)
     {
         ArgumentNullException.ThrowIfNull(lesson);

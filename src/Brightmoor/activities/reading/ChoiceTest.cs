@@ -64,6 +64,9 @@ public abstract class ChoiceTest : Component
     /// <summary>The personal list that a finished run replaces.</summary>
     public abstract List<Character> PersonalList(Lesson lesson);
 
+    /// <summary>The skill this test's personal list is reviewed in.</summary>
+    public abstract ReviewSkill ReviewSkill { get; }
+
     /// <summary>Shows the feedback colour of a judged answer.</summary>
     protected abstract void PaintFeedback(Color color);
 
@@ -218,6 +221,7 @@ public abstract class ChoiceTest : Component
         var personal = PersonalList(lesson);
         personal.Clear();
         personal.AddRange(incorrectAnswers);
+        ReviewBook.Deck(Game).MarkFinished(ReviewSkill, lessonNumber);
         SaveLesson();
         nextButton?.SetActive(false);
         resultPanel?.SetActive(true);
@@ -288,8 +292,8 @@ public abstract class ChoiceTest : Component
     {
         if (nextButton is null) return;
         nextButton.SetActive(true);
-        // Return goes on to the next question without the mouse.
-        Game.EventSystem.SetSelected(nextButton);
+        // Return goes on to the next question without the mouse; the ring shows where the focus went.
+        if (nextButton.GetComponent<Selectable>() is { } s) Game.EventSystem.SelectWithKeyboard(s);
     }
 
     private void FocusFirstAnswer()
@@ -297,8 +301,9 @@ public abstract class ChoiceTest : Component
         var first = wordButtonList.FirstOrDefault(w => w.Element.ActiveSelf);
         if (first is null) return;
         Game.EventSystem.DefaultSelection = first.Element;
-        if (Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
-            Game.EventSystem.SetSelected(first.Element);
+        if ((Game.EventSystem.CurrentSelected is null || Game.EventSystem.CurrentSelected == nextButton)
+            && first.GetComponent<Selectable>() is { } s)
+            Game.EventSystem.SelectWithKeyboard(s);
     }
 
     /// <summary>Colours an answer button, or gives it back its own colour.</summary>

@@ -36,6 +36,8 @@ public sealed class ReadingManager : ChoiceTest
 
     protected override List<Character> QuestionSource(Lesson lesson) => lesson.characters;
 
+    public override ReviewSkill ReviewSkill => ReviewSkill.Reading;
+
     public override List<Character> PersonalList(Lesson lesson)
     {
         ArgumentNullException.ThrowIfNull(lesson);

@@ -2,15 +2,15 @@ using Brightmoor.Engine;
 
 namespace Brightmoor;
 
-/// <summary>Escape leaves full screen first, then goes back to the lesson menu; an open dialog takes Escape itself.</summary>
-public sealed class WritingKeys : Component
+/// <summary>Escape leaves full screen first; otherwise the back button takes it.</summary>
+public sealed class WritingKeys : Component, ICancelHandler
 {
     public WritingManager? manager;
 
-    protected override void Update()
+    public bool OnCancel()
     {
-        if (!Game.Input.GetKeyDown("escape") || ModalPanel.Topmost(Game, null) is not null) return;
-        if (manager is { fullscreenOn: true }) manager.Expand();
-        else Game.LoadScreen(ScreenNames.LessonMenu);
+        if (manager is not { fullscreenOn: true }) return false;
+        manager.Expand();
+        return true;
     }
 }

@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Brightmoor.Engine.RaylibBackend;
+
+/// <summary>
+/// Looks for a display with OpenGL before the window is opened: without one the graphics library
+/// crashes the process instead of failing, so the learner would see a crash and no reason.
+/// </summary>
+public static unsafe class DisplayCheck
+{
+    /// <summary>Null when a window can be opened, else what is missing, in plain words.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "No display was found (DISPLAY is not set).";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return "No display was found: the X11 library (libX11.so.6) is not installed.";
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                return "No display was found: the X11 library cannot open one.";
+            var display = ((delegate* unmanaged<byte*, nint>)open)(null);
+            if (display == 0)
+                return $"No display was found: \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened.";
+            try
+            {
+                return HasOpenGl(display) ? null : "The display has no OpenGL (GLX), which the window needs.";
+            }
+            finally
+            {
+                ((delegate* unmanaged<nint, int>)close)(display);
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    private static bool HasOpenGl(nint display)
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query)) return false;
+            int error, eventBase;
+            return ((delegate* unmanaged<nint, int*, int*, int>)query)(display, &error, &eventBase) != 0;
+        }
+        finally
+        {
+            NativeLibrary.Free(gl);
+        }
+    }
+}
