@@ -24,7 +24,7 @@ public static class SeenList
             Assert.Equal(list.X, r.X, 2);
             Assert.Equal(list.Width, r.Width, 2);
             top = r.Y;
-            texts.Add(row.GetComponentInChildren<Label>(true)?.Text ?? "");
+            texts.Add(row.GetComponentInChildren<Label>(true)?.PlainText ?? "");
         }
         Assert.Equal(list.Y, top, 2);
         return texts;

@@ -12,8 +12,14 @@ public static class ButtonFeedback
     {
         if (button is null) return;
         button.Interactable = false;
-        button.Colors = original with { DisabledColor = color };
+        // The tint multiplies the button's own fill, which is dark in a dark theme: divide it out,
+        // so that the button shows the feedback colour itself on any fill.
+        var fill = button.TargetGraphic?.Color ?? Color.White;
+        float m = original.ColorMultiplier <= 0 ? 1 : original.ColorMultiplier;
+        button.Colors = original with { DisabledColor = new Color(Over(color.r, fill.r * m), Over(color.g, fill.g * m), Over(color.b, fill.b * m), color.a) };
     }
+
+    private static float Over(float want, float fill) => fill <= 0.001f ? want : want / fill;
 
     /// <summary>Gives a button back the theme's colours, enabled or not.</summary>
     public static void Reset(Button? button, ColorBlock original, bool interactable)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -95,7 +96,7 @@ public sealed class MainMenu : Component
             var row = rowTemplate.Instantiate(list);
             var label = row.GetComponentInChildren<Label>(true);
             if (label is not null)
-                label.Text = c.pinyin + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
+                label.Text = ToneColors.Markup(c.pinyin) + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
         }
     }
 

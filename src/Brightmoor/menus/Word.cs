@@ -1,4 +1,5 @@
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -24,6 +25,6 @@ public sealed class Word : Component
         pinyin = character.pinyin;
         characterIndex = character.characterAnimationIndex;
         if (textComponent is null) return;
-        textComponent.Text = showAllText ? chinese + " " + pinyin + "<br>" + english : english ?? "";
+        textComponent.Text = showAllText ? chinese + " " + ToneColors.Markup(pinyin) + "<br>" + english : english ?? "";
     }
 }

@@ -41,8 +41,7 @@ public static class ActivityChrome
         var m = root.AddComponent<T>();
         m.appDataTemplate = AppData.DefaultTemplate;
         m.audioSource = audio;
-        m.green = Palette.Correct;
-        m.red = Palette.Incorrect;
+        FlexibleUI.Themed.OnChange(root, t => m.RefreshColors(Palette.Correct.In(t), Palette.Incorrect.In(t)));
         Header(root, title, LessonSubtitle(game, hint),
             new("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
             new("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
@@ -92,7 +91,7 @@ public static class ActivityChrome
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 580, RightWidth, 110);
         var background = Ui.Card(line, Palette.Surface, shadow: false);
-        background.Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        Ui.Outline(background, Shapes.RoundedRect, Palette.Divider);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.Feedback, Palette.Ink, TextAlignment.Left, 32);
         feedback.AutoSize = true;
         feedback.Wrap = false;
@@ -167,7 +166,7 @@ public static class ActivityChrome
         var missed = Ui.Box(body, "Missed", Ui.TopRight, 0, 0, 680, 560);
         test.resultHeading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
         var listCard = Ui.Fill(missed, "MissedCard", 0, 0, 0, 76);
-        Ui.Card(listCard, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        Ui.Outline(Ui.Card(listCard, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
         test.noMissesText = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
             "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft).Element;
         test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");

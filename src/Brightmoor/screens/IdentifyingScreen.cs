@@ -33,10 +33,16 @@ public static class IdentifyingScreen
         m.lessonNumber = IdentifyingManager.FirstLessonWithExercises;
         m.audioSource = audio;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
-        m.green = Palette.Correct;
-        m.red = Palette.Incorrect;
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            m.green = Palette.Correct.In(t);
+            m.red = Palette.Incorrect.In(t);
+            m.originalButtonColor = t.buttonColorBlock;
+        });
+        Element? settings = null;
         ActivityChrome.Header(root, "Identify", ActivityChrome.LessonSubtitle(game, "match the meaning"),
-            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
 
         var panel = Ui.Fill(root, "MainPanel");
         m.mainPanel = panel;
@@ -56,6 +62,7 @@ public static class IdentifyingScreen
             end.Show(game);
         };
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Identify", HelpText, 1300, 780);
+        settings = ThemeControls.Dialog(root);
     }
 
     private static void MeaningCard(Element panel, IdentifyingManager m)
@@ -86,7 +93,7 @@ public static class IdentifyingScreen
             });
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 490, RightWidth, 200);
-        Ui.Card(line, Palette.Surface, shadow: false).Underlays.Add(new Underlay(Shapes.RoundedRect, Palette.Divider, 2, 2, 2, 2));
+        Ui.Outline(Ui.Card(line, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Left, 32);
         feedback.AutoSize = true;
         feedback.MinFontSize = TextSize.SmallCaption;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -71,7 +72,7 @@ public static class LessonMenuScreen
         Ui.Button(card, null, open, ButtonStyle.Secondary);
         var glyphBox = Ui.Box(card, "Glyph", Ui.MiddleLeft, 40, 0, 170, 170);
         Ui.Card(glyphBox, a == ActivityInfo.Quiz ? Palette.Gold : Palette.AccentSoft, shadow: false);
-        Ui.TextChild(glyphBox, "Text", a.Glyph, 110, a == ActivityInfo.Quiz ? Color.White : Palette.AccentDark, TextAlignment.Center);
+        Ui.TextChild(glyphBox, "Text", a.Glyph, 110, a == ActivityInfo.Quiz ? Palette.OnGold : Palette.AccentDark, TextAlignment.Center);
         var name = Ui.Box(card, "Name", Ui.MiddleLeft, 240, 36, 320, 70);
         Ui.Text(name, a.Title, 50, Palette.Ink);
         var summary = Ui.Box(card, "Summary", Ui.MiddleLeft, 242, -40, 300, 90);
@@ -97,7 +98,7 @@ public static class LessonMenuScreen
         foreach (var c in lesson.characters)
         {
             var row = grid.CreateChild("Word");
-            var l = Ui.TextChild(row, "Text", $"<color=#2D2A26>{c.chinese}</color>   <color=#26806E>{c.pinyin}</color>   {c.english}", 34, Palette.MutedInk, TextAlignment.Left, 8);
+            var l = Ui.TextChild(row, "Text", $"<color=ink>{c.chinese}</color>   <color=accent>{Ui.Pinyin(c.pinyin)}</color>   {c.english}", 34, Palette.MutedInk, TextAlignment.Left, 8);
             l.AutoSize = true;
             l.Wrap = false;
         }

@@ -46,7 +46,7 @@ public static class ListeningScreen
 
     private static void Settings(Element root, ListenManager m)
     {
-        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 520);
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 564 + ThemeControls.Height);
         m.settingsPanel = panel;
         ActivityChrome.Note(body, "SoundNote", "Each word plays when its question appears. Turn your sound up, or use Hear it again.", 0, 90);
         Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -120, 900, 56), "Start again", 36, Palette.Ink);
@@ -56,5 +56,6 @@ public static class ListeningScreen
             m.RestartQuiz();
         }, Ui.TopLeft, 0, -190, 300, 80, ButtonStyle.Secondary, 32);
         ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -290, 60);
+        ThemeControls.Add(body, 380);
     }
 }

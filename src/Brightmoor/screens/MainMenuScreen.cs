@@ -181,7 +181,7 @@ public static class MainMenuScreen
         menu.identifyingPanel = infoPanels["Identifying"];
         menu.wordSearchPanel = infoPanels["WordSearch"];
 
-        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800);
+        var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800 + ThemeControls.Height - 40);
         menu.settingsPanel = settings;
         IntroductionToggle(settingsBody);
         Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
@@ -199,6 +199,7 @@ public static class MainMenuScreen
                 Ui.TopLeft, 0, y, 520, 80, ButtonStyle.Secondary, 34);
             y -= 100;
         }
+        ThemeControls.Add(settingsBody, -y - 10);
         menu.writingConfirmationPanel = Confirmation(root, "Writing", menu.ConfirmClearWritingList);
         menu.readingConfirmationPanel = Confirmation(root, "Reading", menu.ConfirmClearReadingList);
         menu.listeningConfirmationPanel = Confirmation(root, "Listening", menu.ConfirmClearListeningList);
@@ -209,14 +210,21 @@ public static class MainMenuScreen
     {
         var box = Ui.Box(body, "ShowIntroductionToggle", Ui.TopLeft, 0, -10, 80, 80);
         var button = Ui.Button(box, null, null, ButtonStyle.Secondary);
-        var check = Ui.TextChild(box, "Check", "✓", 56, Color.White, TextAlignment.Center);
+        // Its fill says whether it is on, in the current theme's colours.
+        box.GetComponent<FlexibleUI.FlexibleUIButton>()!.role = FlexibleUI.ButtonRole.OwnFill;
+        var check = Ui.TextChild(box, "Check", "✓", 56, Palette.OnAccent, TextAlignment.Center);
+        void Show(bool on)
+        {
+            if (button.TargetGraphic is { } g) g.Color = (on ? Palette.Accent : Palette.Surface).In(box.Game);
+        }
+        box.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = _ => Show(check.Element.ActiveSelf);
         var toggle = box.AddComponent<FlipToggle>();
         toggle.enableToggle = true;
         toggle.backgroundImage = Shapes.SmallRoundedRect;
         toggle.sourceImage = Shapes.SmallRoundedRect;
         toggle.onChanged = on =>
         {
-            if (button.TargetGraphic is { } g) g.Color = on ? Palette.Accent : Palette.Surface;
+            Show(on);
             check.Element.SetActive(on);
         };
         button.OnClick.AddListener(toggle.Clicked);

@@ -30,11 +30,19 @@ public static class QuizScreen
         m.appDataTemplate = AppData.DefaultTemplate;
         m.questionsFromLesson = true;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            m.green = Palette.Correct.In(t);
+            m.red = Palette.Incorrect.In(t);
+            m.originalButtonColor = t.buttonColorBlock;
+        });
         Element? help = null;
         // The quiz never creates the application object, so the subtitle only reads a living one.
         int lesson = game.FindObjectOfType<AppData>()?.selectedLesson ?? m.lessonNumber;
+        Element? settings = null;
         var header = ActivityChrome.Header(root, "Quiz", "Lesson " + lesson.ToString(CultureInfo.InvariantCulture) + "  ·  test yourself",
-            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
         m.menuButton = header.Find("BackButton")?.GetComponent<Button>();
 
         var start = StartCard(root, m);
@@ -54,6 +62,7 @@ public static class QuizScreen
 
         Results(root, m);
         help = ScreenChrome.TextDialog(root, "HelpPanel", "Quiz", HelpText, 1300, 780);
+        settings = ThemeControls.Dialog(root);
         help.SetActive(false);
     }
 
@@ -63,7 +72,7 @@ public static class QuizScreen
         Ui.Card(card, Palette.Surface);
         var glyph = Ui.Box(card, "Glyph", Ui.TopCenter, 0, -60, 170, 170);
         Ui.Card(glyph, Palette.Gold, shadow: false);
-        Ui.TextChild(glyph, "Text", "问", TextSize.ActivityGlyph, Palette.Surface, TextAlignment.Center);
+        Ui.TextChild(glyph, "Text", "问", TextSize.ActivityGlyph, Palette.OnGold, TextAlignment.Center);
         var intro = Ui.TextChild(Ui.Box(card, "StartText", Ui.TopCenter, 0, -260, 960, 120), "Text", "", TextSize.Body, Palette.Ink, TextAlignment.Center);
         intro.AutoSize = true;
         m.startButton = Ui.ButtonAt(card, "StartButton", "Start the quiz", () => m.SetQuestion(0), Ui.BottomCenter, 0, 60, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);

@@ -38,13 +38,15 @@ public static class ReadingScreen
     private static void Display(Element panel, ReadingManager m)
     {
         var card = Ui.Box(panel, "CharacterCard", Ui.TopLeft, ActivityChrome.Margin, ActivityChrome.Top, Card, Card);
-        m.displayBackground = Ui.Card(card, Color.White);
+        m.displayBackground = Ui.Card(card, Palette.Sheet);
         card.AddComponent<RectMask>();
         var grid = Ui.Fill(card, "Guide", 40, 40, 40, 40);
         GuideLines(grid);
         var display = Ui.Fill(card, "CharacterDisplay", 40, 40, 40, 40);
         m.characterDisplay = display.AddComponent<StrokeAnimator>();
-        m.characterDisplay.Color = Palette.Ink;
+        var player = m.characterDisplay;
+        player.Color = Palette.Stroke.In(display.Game);
+        display.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => player.Color = Palette.Stroke.In(t);
         var zoom = display.AddComponent<Pinchable>();
         zoom.wheelArea = card;
         zoom.mouseWheelSensitivity = 0.25f;
@@ -76,7 +78,7 @@ public static class ReadingScreen
 
     private static void Settings(Element root, ReadingManager m)
     {
-        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 640);
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 724 + ThemeControls.Height);
         m.settingsPanel = panel;
         Ui.Text(Ui.Box(body, "LabelsHeading", Ui.TopLeft, 0, 0, 900, 56), "The answers show", 36, Palette.Ink);
         Ui.ButtonAt(body, "SettingsEnglishButton", "English", m.English, Ui.TopLeft, 0, -70, 240, 80, ButtonStyle.Secondary, 32);
@@ -89,5 +91,6 @@ public static class ReadingScreen
             m.RestartQuiz();
         }, Ui.TopLeft, 0, -350, 300, 80, ButtonStyle.Secondary, 32);
         ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -450, 60);
+        ThemeControls.Add(body, 540);
     }
 }

@@ -39,8 +39,17 @@ public static class RearrangingScreen
         m.appDataTemplate = AppData.DefaultTemplate;
         m.audioSource = audio;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
+        FlexibleUI.Themed.OnChange(root, t =>
+        {
+            m.green = Palette.Correct.In(t);
+            m.red = Palette.Incorrect.In(t);
+            m.originalButtonColor = t.buttonColorBlock;
+            m.originalColor = Palette.Surface.In(t);
+        });
+        Element? settings = null;
         ActivityChrome.Header(root, "Sentences", ActivityChrome.LessonSubtitle(game, "build what you hear"),
-            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)));
+            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
 
         PartOne(root, m);
         PartTwo(root, m);
@@ -61,6 +70,7 @@ public static class RearrangingScreen
             end.Show(game);
         };
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Sentences", HelpText, 1300, 820);
+        settings = ThemeControls.Dialog(root);
     }
 
     private static string Of(int count, int n) =>

@@ -20,9 +20,14 @@ public static class ScreenChrome
         return button;
     }
 
+    /// <summary>
+    /// The first piece of every screen: its theme switcher (which also sets the clear colour), and
+    /// the background. Everything built after it takes the current theme's colours.
+    /// </summary>
     public static void Background(Element root)
     {
-        root.Game.BackgroundColor = Palette.Background;
+        ArgumentNullException.ThrowIfNull(root);
+        FlexibleUI.Themed.Attach(root);
         var bg = Ui.Fill(root, "Background");
         Ui.Fill(bg, Palette.Background);
     }
@@ -46,7 +51,7 @@ public static class ScreenChrome
         var header = HeaderBar(root);
         var seal = Ui.Box(header, "Seal", Ui.MiddleLeft, 56, 0, 96, 96);
         Ui.Card(seal, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
-        Ui.TextChild(seal, "Glyph", "汉", 64, Color.White, TextAlignment.Center);
+        Ui.TextChild(seal, "Glyph", "汉", 64, Palette.OnSeal, TextAlignment.Center);
         var t = Ui.Box(header, "Title", Ui.MiddleLeft, 180, 22, 1100, 80);
         titleLabel = Ui.Text(t, title, 60, Palette.Ink);
         var s = Ui.Box(header, "Subtitle", Ui.MiddleLeft, 182, -36, 1100, 46);
@@ -60,7 +65,7 @@ public static class ScreenChrome
         Ui.Card(e, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = e.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var label = Ui.TextChild(e, "Text", "", 34, Color.White, TextAlignment.Center, 20);
+        var label = Ui.TextChild(e, "Text", "", 34, Palette.OnInk, TextAlignment.Center, 20);
         var toast = e.AddComponent<Toast>();
         toast.label = label;
         toast.group = group;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -28,62 +29,115 @@ public static class Ui
     public static Element Fill(Element parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0) =>
         parent.CreateChild(name).Stretch(left, bottom, right, top);
 
-    /// <summary>A coloured rounded card on an element, with a soft shadow behind it.</summary>
-    public static Picture Card(Element e, Color color, bool shadow = true, Sprite? sprite = null)
+    /// <summary>A coloured rounded card on an element, with a soft shadow behind it; a surface card is a themed panel.</summary>
+    public static Picture Card(Element e, Paint color, bool shadow = true, Sprite? sprite = null)
     {
+        ArgumentNullException.ThrowIfNull(e);
         var p = e.AddComponent<Picture>();
         p.Sprite = sprite ?? Shapes.RoundedRect;
-        p.Color = color;
-        if (shadow) p.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow, 18, 26, 18, 10));
+        if (color == Palette.Surface)
+        {
+            p.Color = color.In(e.Game);
+            e.AddComponent<FlexibleUIPanel>();
+        }
+        else Themed.Paint(p, color);
+        if (shadow)
+        {
+            p.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow, 18, 26, 18, 10));
+            Themed.PaintUnderlay(p, p.Underlays.Count - 1, Palette.Shadow);
+        }
         return p;
     }
 
-    public static Picture Fill(Element e, Color color)
+    /// <summary>A line round a picture, drawn beneath it in a role of the theme.</summary>
+    public static Picture Outline(Picture picture, Sprite sprite, Paint color, float width = 2)
     {
+        ArgumentNullException.ThrowIfNull(picture);
+        picture.Underlays.Add(new Underlay(sprite, color, width, width, width, width));
+        Themed.PaintUnderlay(picture, picture.Underlays.Count - 1, color);
+        return picture;
+    }
+
+    /// <summary>A plain coloured rectangle over the element; the screen's background colour makes it a themed background.</summary>
+    public static Picture Fill(Element e, Paint color)
+    {
+        ArgumentNullException.ThrowIfNull(e);
         var p = e.AddComponent<Picture>();
-        p.Color = color;
+        if (color == Palette.Background)
+        {
+            p.Color = color.In(e.Game);
+            e.AddComponent<FlexibleUIBackground>();
+        }
+        else Themed.Paint(p, color);
         return p;
     }
 
-    /// <summary>A label that fills its element.</summary>
-    public static Label Text(Element e, string text, float size, Color color, TextAlignment align = TextAlignment.Left)
+    /// <summary>A label that fills its element; ink text is a themed text, other colours keep their role.</summary>
+    public static Label Text(Element e, string text, float size, Paint color, TextAlignment align = TextAlignment.Left)
     {
-        var l = e.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Color = color;
-        l.Alignment = align;
+        var l = PlainLabel(e, text, size, align);
+        if (color == Palette.Ink)
+        {
+            l.Color = color.In(e.Game);
+            e.AddComponent<FlexibleUIText>();
+        }
+        else Themed.Paint(l, color);
         return l;
     }
 
     /// <summary>A child label filling the parent (less insets).</summary>
-    public static Label TextChild(Element parent, string name, string text, float size, Color color, TextAlignment align = TextAlignment.Left, float inset = 0) =>
+    public static Label TextChild(Element parent, string name, string text, float size, Paint color, TextAlignment align = TextAlignment.Left, float inset = 0) =>
         Text(Fill(parent, name, inset, 0, inset, 0), text, size, color, align);
 
-    /// <summary>A rounded button with a centred label named "Text".</summary>
+    /// <summary>Pinyin as rich text whose syllables take the theme's tone colours while the learner has them on.</summary>
+    public static string Pinyin(string? pinyin) => ToneColors.Markup(pinyin);
+
+    // A label whose colour something else paints: a button, or a panel's header.
+    private static Label PlainLabel(Element e, string text, float size, TextAlignment align)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var l = e.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Alignment = align;
+        return l;
+    }
+
+    /// <summary>
+    /// A rounded themed button with a centred label named "Text". Without a text, the builder puts its
+    /// own pieces on it and paints them; the button then paints only its fill.
+    /// </summary>
     public static Button Button(Element e, string? text, Action? onClick, ButtonStyle style = ButtonStyle.Primary, float fontSize = 40)
     {
-        var (fill, ink) = style switch
-        {
-            ButtonStyle.Primary => (Palette.Accent, Color.White),
-            ButtonStyle.Danger => (Palette.Seal, Color.White),
-            ButtonStyle.Plain => (Color.Clear, Palette.Accent),
-            _ => (Palette.Surface, Palette.Ink),
-        };
+        ArgumentNullException.ThrowIfNull(e);
         var pic = e.AddComponent<Picture>();
         pic.Sprite = Shapes.SmallRoundedRect;
-        pic.Color = style == ButtonStyle.Plain ? HitColor : fill;
         var b = e.AddComponent<Button>();
         b.TargetGraphic = pic;
-        b.Colors = style == ButtonStyle.Secondary ? SecondaryColors : StandardColors;
+        var themed = e.AddComponent<FlexibleUIButton>();
+        themed.role = style switch
+        {
+            ButtonStyle.Primary => ButtonRole.Primary,
+            ButtonStyle.Danger => ButtonRole.Danger,
+            ButtonStyle.Plain => ButtonRole.Quiet,
+            _ => ButtonRole.Standard,
+        };
+        themed.paintLabel = themed.paintIcon = text is not null;
+        var theme = Themed.Current(e.Game) ?? new FlexibleUIData();
+        var look = themed.Look(theme);
+        pic.Color = look.fill;
+        b.Colors = look.colorBlock;
         if (style == ButtonStyle.Secondary)
         {
-            pic.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow with { a = 0.09f }, 8, 12, 8, 2));
+            pic.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow.WithAlpha(0.09f), 8, 12, 8, 2));
+            Themed.PaintUnderlay(pic, 0, Palette.Shadow.WithAlpha(0.09f));
             pic.Underlays.Add(new Underlay(Shapes.SmallRoundedRect, Palette.Divider, 2, 2, 2, 2));
+            Themed.PaintUnderlay(pic, 1, Palette.Divider);
         }
         if (text is not null)
         {
-            var label = TextChild(e, "Text", text, fontSize, ink, TextAlignment.Center, 12);
+            var label = PlainLabel(Fill(e, "Text", 12, 0, 12, 0), text, fontSize, TextAlignment.Center);
+            label.Color = look.textColorBlock.NormalColor;
             label.AutoSize = true;
             label.MinFontSize = MathF.Min(fontSize, 20);
         }
@@ -111,11 +165,20 @@ public static class Ui
     }
 
     /// <summary>A square picture that the pointer passes through, placed by an anchor.</summary>
-    public static Picture Icon(Element parent, string name, Sprite? sprite, Color color, Vector2 anchor, float x, float y, float side)
+    public static Picture Icon(Element parent, string name, Sprite? sprite, Paint color, Vector2 anchor, float x, float y, float side)
     {
         var p = Box(parent, name, anchor, x, y, side, side).AddComponent<Picture>();
         p.Sprite = sprite;
-        p.Color = color;
+        Themed.Paint(p, color);
+        p.RaycastTarget = false;
+        return p;
+    }
+
+    /// <summary>A picture in its own colours (a sticker), which no theme changes.</summary>
+    public static Picture Image(Element parent, string name, Sprite? sprite, Vector2 anchor, float x, float y, float side)
+    {
+        var p = Box(parent, name, anchor, x, y, side, side).AddComponent<Picture>();
+        p.Sprite = sprite;
         p.RaycastTarget = false;
         return p;
     }
@@ -125,12 +188,12 @@ public static class Ui
     /// (x, y, width, height) from the parent's top-left corner, drawn behind it. Returns the ring's element.
     /// </summary>
     public static Element SelectionRing(Element parent, string name, float x, float y, float width, float height,
-        Sprite sprite, Color color, float ring = BoxSize.RingWidth)
+        Sprite sprite, Paint color, float ring = BoxSize.RingWidth)
     {
         var mark = Box(parent, name, TopLeft, x - ring, y + ring, width + 2 * ring, height + 2 * ring);
         var p = mark.AddComponent<Picture>();
         p.Sprite = sprite;
-        p.Color = color;
+        Themed.Paint(p, color);
         p.RaycastTarget = false;
         return mark;
     }
@@ -172,8 +235,15 @@ public static class Ui
         var panel = Fill(root, name);
         Fill(panel, Palette.Scrim);
         var card = Box(panel, "Card", Center, 0, 0, width, height);
-        Card(card, Palette.Surface);
-        TextChild(Box(card, "Title", TopLeft, 56, -34, width - 200, 80), "Text", title, 54, Palette.Ink);
+        var picture = card.AddComponent<Picture>();
+        picture.Sprite = Shapes.RoundedRect;
+        picture.Color = Palette.Surface.In(root.Game);
+        picture.Underlays.Add(new Underlay(Shapes.SoftShadow, Palette.Shadow, 18, 26, 18, 10));
+        Themed.PaintUnderlay(picture, 0, Palette.Shadow);
+        // The dialog is a panel with a header: its title takes the theme's header text colour.
+        var header = card.AddComponent<FlexibleUIMenuPanel>();
+        header.labelText = PlainLabel(Fill(Box(card, "Title", TopLeft, 56, -34, width - 200, 80), "Text"), title, 54, TextAlignment.Left);
+        header.labelText.Color = Palette.Ink.In(root.Game);
         var close = ButtonAt(card, "CloseButton", "Close", onClose ?? (() => panel.SetActive(false)), TopRight, -36, -36, 170, 76, ButtonStyle.Secondary, 34);
         _ = close;
         var body = Fill(card, "Body", 56, 48, 56, 136);

@@ -53,11 +53,11 @@ public static class UiScroll
     {
         var track = barArea.AddComponent<Picture>();
         track.Sprite = Shapes.SmallRoundedRect;
-        track.Color = Palette.SurfaceAlt;
+        FlexibleUI.Themed.Paint(track, Palette.ScrollTrack);
         var handle = Ui.Fill(barArea, "Handle");
         var hp = handle.AddComponent<Picture>();
         hp.Sprite = Shapes.SmallRoundedRect;
-        hp.Color = Palette.Accent.WithAlpha(0.75f);
+        FlexibleUI.Themed.Paint(hp, Palette.ScrollHandle);
         var bar = barArea.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         bar.TargetGraphic = hp;

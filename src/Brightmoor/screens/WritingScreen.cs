@@ -177,7 +177,8 @@ public static class WritingScreen
         var picture = animation.AddComponent<Picture>();
         picture.RaycastTarget = false;
         var player = animation.AddComponent<StrokeAnimator>();
-        player.Color = Palette.Ink;
+        player.Color = Palette.Stroke.In(parent.Game);
+        animation.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => player.Color = Palette.Stroke.In(t);
         var pinyin = Ui.TextChild(card, "PinyinText", "", side / 5, Palette.Accent, TextAlignment.Center, 30);
         pinyin.AutoSize = true;
         pinyin.MinFontSize = 40;
@@ -203,8 +204,8 @@ public static class WritingScreen
     {
         var grid = Ui.Fill(card, name, inset, inset, inset, inset);
         float side = card.Size.X - 2 * inset;
-        var border = Palette.Seal.WithAlpha(0.45f);
-        var inner = Palette.Seal.WithAlpha(0.2f);
+        var border = Palette.Guide.WithAlpha(0.45f);
+        var inner = Palette.Guide.WithAlpha(0.2f);
         Line(grid, "Top", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 3), border);
         Line(grid, "Bottom", new(0, 0), new(1, 0), new(0.5f, 0), new(0, 3), border);
         Line(grid, "Left", new(0, 0), new(0, 1), new(0, 0.5f), new(3, 0), border);
@@ -216,11 +217,11 @@ public static class WritingScreen
         Line(grid, "Falling", Ui.Center, Ui.Center, Ui.Center, new(diagonal, 2), inner).Rotation = -45;
     }
 
-    private static Element Line(Element grid, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color color)
+    private static Element Line(Element grid, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, FlexibleUI.Paint color)
     {
         var e = grid.CreateChild(name).Place(min, max, pivot, Vector2.Zero, size);
         var p = e.AddComponent<Picture>();
-        p.Color = color;
+        FlexibleUI.Themed.Paint(p, color);
         p.RaycastTarget = false;
         return e;
     }
@@ -273,7 +274,7 @@ public static class WritingScreen
         Ui.Card(panel, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = panel.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var label = Ui.TextChild(panel, "Text", "", 34, Color.White, TextAlignment.Center, 16);
+        var label = Ui.TextChild(panel, "Text", "", 34, Palette.OnInk, TextAlignment.Center, 16);
         label.AutoSize = true;
         label.MinFontSize = 22;
         panel.SetActive(false);
@@ -335,7 +336,7 @@ public static class WritingScreen
             set.texture = image;
             set.drawingCanvas = canvas;
             b.OnClick.AddListener(set.OnClick);
-            Ui.Icon(b.Element, "Image", IconPainter.ToSprite(image), Color.White, Ui.Center, 0, 0, 72);
+            Ui.Image(b.Element, "Image", IconPainter.ToSprite(image), Ui.Center, 0, 0, 72);
         }
 
         IconTextButton(card, "ClearButton", "Clear", WritingIcons.Clear, -694, canvas.ClearCanvas, ButtonStyle.Secondary);
@@ -352,7 +353,7 @@ public static class WritingScreen
         return Ui.Button(Ui.Box(card, name, Ui.TopLeft, x, y, w, h), null, null, ButtonStyle.Secondary);
     }
 
-    private static void Dot(Element parent, float size, Color color)
+    private static void Dot(Element parent, float size, FlexibleUI.Paint color)
     {
         Ui.Icon(parent, "Dot", Shapes.Disc, color, Ui.Center, 0, 0, size);
     }
@@ -361,7 +362,7 @@ public static class WritingScreen
     {
         var e = Ui.Box(card, name, Ui.TopLeft, 20, y, 200, 68);
         Ui.Button(e, null, onClick, style);
-        var ink = style == ButtonStyle.Primary ? Color.White : Palette.Ink;
+        var ink = style == ButtonStyle.Primary ? Palette.OnAccent : Palette.Ink;
         Ui.Icon(e, "Icon", icon, ink, Ui.MiddleLeft, 22, 0, 40);
         Ui.Text(Ui.Box(e, "Text", Ui.MiddleLeft, 74, 0, 116, 60), text, 32, ink);
     }
@@ -401,7 +402,7 @@ public static class WritingScreen
 
     private static void SettingsDialog(Element root, WritingManager m, ActiveMarks marks)
     {
-        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 700);
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 654 + ThemeControls.Height);
         m.settingsPanel = panel;
         Choice(body, marks, "Stroke speed", 0, ("NormalSpeedSetting", "Normal", () => !m.animationSpeedIsSlow, m.SetAnimationSpeed),
             ("SlowSpeedSetting", "Slow", () => m.animationSpeedIsSlow, m.SetAnimationSpeed));
@@ -409,6 +410,7 @@ public static class WritingScreen
             ("SoundOffSetting", "Off", () => !m.audioOn, m.SetAudio));
         Ui.TextChild(Ui.Box(body, "SaveNote", Ui.TopLeft, 0, -320, 980, 130), "Text",
             "The save button keeps your drawing as Drawing.png in<br>" + root.Game.PersistentDataPath, 28, Palette.MutedInk, TextAlignment.TopLeft);
+        ThemeControls.Add(body, 470);
     }
 
     // Two buttons for one setting; a button changes the setting only when it is not already the chosen one.

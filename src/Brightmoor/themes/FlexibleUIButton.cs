@@ -51,17 +51,11 @@ public sealed class FlexibleUIButton : FlexibleUIBase, IPointerDownHandler, IPoi
     {
         var theme = CurrentTheme();
         if (button is null || theme is null) return;
-        var look = role switch
-        {
-            ButtonRole.Primary => theme.primaryButton,
-            ButtonRole.Danger => theme.dangerButton,
-            ButtonRole.Quiet => theme.quietButton,
-            _ => null,
-        };
-        button.Colors = look?.colorBlock ?? theme.buttonColorBlock;
+        var look = Look(theme);
+        button.Colors = look.colorBlock;
         if (image is not null)
         {
-            if (role != ButtonRole.OwnFill) image.Color = look?.fill ?? theme.colors.surface;
+            if (role != ButtonRole.OwnFill) image.Color = look.fill;
             if (overrideImage && theme.buttonSprite is not null)
             {
                 button.TargetGraphic = image;
@@ -79,11 +73,29 @@ public sealed class FlexibleUIButton : FlexibleUIBase, IPointerDownHandler, IPoi
                 };
             }
         }
-        colorBlock = look?.textColorBlock ?? theme.buttonTextColorBlock;
+        colorBlock = look.textColorBlock;
         // An icon on a coloured button is drawn like its label.
-        iconColors = look?.textColorBlock ?? theme.imageColorBlock;
+        iconColors = role is ButtonRole.Standard or ButtonRole.OwnFill ? theme.imageColorBlock : look.textColorBlock;
         if (imageIcon is not null && paintIcon) imageIcon.Color = iconColors.NormalColor;
         if (labelText is not null && paintLabel) labelText.Color = colorBlock.NormalColor;
+    }
+
+    /// <summary>The fill, state tint and label colours this button takes from a theme.</summary>
+    public ButtonLook Look(FlexibleUIData theme)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        return role switch
+        {
+            ButtonRole.Primary => theme.primaryButton,
+            ButtonRole.Danger => theme.dangerButton,
+            ButtonRole.Quiet => theme.quietButton,
+            _ => new ButtonLook
+            {
+                fill = role == ButtonRole.OwnFill && image is not null ? image.Color : theme.colors.surface,
+                colorBlock = theme.buttonColorBlock,
+                textColorBlock = theme.buttonTextColorBlock,
+            },
+        };
     }
 
     public SelectionState State

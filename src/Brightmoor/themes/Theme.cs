@@ -19,8 +19,6 @@ public sealed class Theme : Component
     public int themeIndex;
     public AppData? appData;
 
-    private bool gathered;
-
     /// <summary>Raised after every switch, for pieces of a screen that are not widgets.</summary>
     public event Action<FlexibleUIData>? ThemeChanged;
 
@@ -51,7 +49,6 @@ public sealed class Theme : Component
         flexibleUI.Clear();
         flexibleUI.AddRange(Element.GetComponentsInChildren<FlexibleUIBase>(includeInactive: true));
         yield return new WaitForSeconds(0.01f);
-        gathered = true;
         SetTheme(themeIndex);
     }
 
@@ -89,12 +86,12 @@ public sealed class Theme : Component
     }
 
     /// <summary>
-    /// Takes in a widget that started after the gathering (a list row made later), so that the next
-    /// switch reaches it too; a widget made after the gathering would otherwise keep the old theme.
+    /// Takes in a widget that started after the gathering began (a list row made as the screen
+    /// opens, or later), so that switches reach it too; it would otherwise keep the old theme.
     /// </summary>
     internal void Join(FlexibleUIBase widget)
     {
-        if (!gathered || flexibleUI.Contains(widget)) return;
+        if (flexibleUI.Contains(widget)) return;
         for (var e = widget.Element; e is not null; e = e.Parent)
             if (e == Element)
             {
@@ -109,6 +106,9 @@ public sealed class Theme : Component
         if (GetTheme() is not { } theme) return;
         if (cameraBackgroundColor) Game.BackgroundColor = theme.backgroundColor;
         Game.FocusColor = theme.colors.focus;
+        // Rich text may name a role (<color=ink>), so that colour tags follow the theme too.
+        foreach (var role in Enum.GetValues<ThemeColor>())
+            if (role < ThemeColor.Tone1) Game.SetTextColor(role.ToString(), theme.Get(role));
         ToneColors.Apply(Game, theme);
     }
 }

@@ -20,11 +20,11 @@ internal static class Activity
     /// <summary>Whether the element is shown, that is active with all its parents.</summary>
     public static bool Shown(this HeadlessHost host, string name) => host.TryFind(name) is not null;
 
-    /// <summary>The tint a button shows now: its state colour once the fade has ended.</summary>
+    /// <summary>The colour a button shows now, once the fade of its state colour has ended, as the screen draws it.</summary>
     public static Color Tint(this HeadlessHost host, string name)
     {
         host.Step(12);
-        return host.Get<Picture>(name).Tint;
+        return host.Get<Picture>(name).DrawnColor.ToColor32().ToColor();
     }
 
     public static bool Enabled(this HeadlessHost host, string name) => host.Get<Button>(name).IsInteractable();

@@ -86,7 +86,7 @@ public class PanelBehaviourTests
 
     [Theory]
     [InlineData(false, "good morning")]
-    [InlineData(true, "早上好 zǎoshang hǎo<br>good morning")]
+    [InlineData(true, "早上好 zǎoshang hǎo\ngood morning")]
     public void AWordShowsTheEnglishOrAllThreeTexts(bool showAll, string expected)
     {
         using var host = BehaviourHost.With(root =>
@@ -96,7 +96,7 @@ public class PanelBehaviourTests
         });
         var word = host.Get<Word>("WordButton");
         word.SetWordValues(new Character { chinese = "早上好", pinyin = "zǎoshang hǎo", english = "good morning", characterAnimationIndex = 7 });
-        Assert.Equal(expected, word.textComponent!.Text);
+        Assert.Equal(expected, word.textComponent!.PlainText);
         Assert.Equal(7, word.characterIndex);
     }
 }

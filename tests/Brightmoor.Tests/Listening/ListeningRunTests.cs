@@ -31,7 +31,7 @@ public class ListeningRunTests
         for (int q = 0; q < n; q++)
         {
             Assert.All(host.ShownAnswers(), w => Assert.Contains(w.english, test));
-            Assert.Equal($"{w(host).chinese} {w(host).pinyin}<br>{w(host).english}", w(host).textComponent!.Text);
+            Assert.Equal($"{w(host).chinese} {w(host).pinyin}\n{w(host).english}", w(host).textComponent!.PlainText);
             host.ClickAnswer(correct: q != 2);
             host.Click("NextButton");
         }

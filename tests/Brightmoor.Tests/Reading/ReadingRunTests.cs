@@ -96,7 +96,7 @@ public class ReadingRunTests
         Assert.True(host.Get<Button>("EnglishButton").Interactable);
         for (int q = 0; q < lesson.characters.Count; q++)
         {
-            Assert.All(host.ShownAnswers(), w => Assert.Equal(w.pinyin, w.textComponent!.Text));
+            Assert.All(host.ShownAnswers(), w => Assert.Equal(w.pinyin, w.textComponent!.PlainText));
             var right = host.Answer(correct: true);
             Assert.Equal(host.Test().characters[q].english, right.english);
             if (q == 0)

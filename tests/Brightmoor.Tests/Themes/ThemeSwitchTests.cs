@@ -57,6 +57,8 @@ public class ThemeSwitchTests
             hidden.AddComponent<FlexibleUIPanel>();
             hidden.SetActive(false);
             list = root.CreateChild("List");
+            // Rows made as the screen opens, before the switcher has gathered its widgets.
+            list.AddComponent<RowMaker>();
         });
         // A row made after the screen opened, as lists are filled.
         host.Game.Build(() => list!.Box("Row", 0, 0).AddComponent<FlexibleUIPanel>());
@@ -68,6 +70,12 @@ public class ThemeSwitchTests
         var expected = ThemeFixture.Backgrounds[1] with { a = 0.5f };
         Assert.Equal(expected, hidden.GetComponent<Picture>()!.Color);
         Assert.Equal(expected, list!.Find("Row")!.GetComponent<Picture>()!.Color);
+        Assert.Equal(expected, list.Find("EarlyRow")!.GetComponent<Picture>()!.Color);
+    }
+
+    private sealed class RowMaker : Component
+    {
+        protected override void Start() => Game.Build(() => Element.Box("EarlyRow", 0, 0).AddComponent<FlexibleUIPanel>());
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class WritingFlowTests
         // Back to the bare sheet: paper and guides.
         sheet = w.Canvas.textureDrawingAux!;
         Assert.Equal(sheet.Background, sheet.pixels);
-        Assert.Equal("sān", w.Manager.pinyinText!.Text);
+        Assert.Equal("sān", w.Manager.pinyinText!.PlainText);
         Assert.False(w.Host.Find("AnimationCard").Find("PinyinText")!.ActiveSelf);
         Assert.Equal(0, w.PlayingIndex);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -211,7 +212,7 @@ public sealed class IdentifyingManager : Component
         audioSource.Play();
     }
 
-    private static string Example(CharacterIdentifier e) => e.chineseExample + "\n" + e.pinyinExample + " - " + e.englishExample;
+    private static string Example(CharacterIdentifier e) => e.chineseExample + "\n" + ToneColors.Markup(e.pinyinExample) + " - " + e.englishExample;
 
     private static void SetText(Label? label, string text)
     {

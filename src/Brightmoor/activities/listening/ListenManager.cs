@@ -31,6 +31,11 @@ public sealed class ListenManager : ChoiceTest
         remembered = true;
     }
 
+    protected override void OnColorsChanged()
+    {
+        if (answerBackground is not null && remembered) originalColor = answerBackground.Color;
+    }
+
     // Every question begins with its clip.
     protected override void OnPosed() => PlayAudio();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -86,6 +87,21 @@ public abstract class ChoiceTest : Component
 
     /// <summary>Screen-specific steps after the lesson has been opened.</summary>
     protected virtual void OnOpened() { }
+
+    /// <summary>
+    /// Takes the feedback colours of a new theme. The buttons and surfaces have been repainted by
+    /// then, so their colours at rest are read again from them.
+    /// </summary>
+    public void RefreshColors(Color correct, Color incorrect)
+    {
+        green = correct;
+        red = incorrect;
+        buttonColors.Clear();
+        OnColorsChanged();
+    }
+
+    /// <summary>Reads again the colours at rest that a test gives back after its feedback.</summary>
+    protected virtual void OnColorsChanged() { }
 
     /// <summary>Screen-specific steps of a new run, before the answer buttons are made.</summary>
     protected virtual void OnRunStarting() { }
@@ -193,7 +209,7 @@ public abstract class ChoiceTest : Component
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect == true)
         {
             if (answerText is not null)
-                answerText.Text = "(" + selectedWord.english + ") is correct, " + selectedWord.chinese + "  " + selectedWord.pinyin;
+                answerText.Text = "(" + selectedWord.english + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
             PaintFeedback(green);
         }
         else

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -61,8 +62,17 @@ public sealed class ReadingManager : ChoiceTest
         characterDisplay.Speed = DisplaySpeed;
     }
 
+    // The card's colour at rest, which the feedback colours replace for a while.
+    private Color? displayColor;
+
+    protected override void OnColorsChanged()
+    {
+        if (displayColor is not null && displayBackground is not null) displayColor = displayBackground.Color;
+    }
+
     protected override void OnRunStarting()
     {
+        if (displayBackground is not null) displayColor ??= displayBackground.Color;
         SetEnabled(audioButton, true);
         SetEnabled(pinyinButton, true);
         SetEnabled(englishButton, false);
@@ -71,7 +81,7 @@ public sealed class ReadingManager : ChoiceTest
 
     protected override void OnPosing(Character question)
     {
-        if (displayBackground is not null) displayBackground.Color = Color.White;
+        if (displayBackground is not null && displayColor is { } rest) displayBackground.Color = rest;
         SetCurrentCharacter(question);
     }
 
@@ -117,7 +127,7 @@ public sealed class ReadingManager : ChoiceTest
         language = value;
         foreach (var w in wordButtonList)
             if (w.textComponent is not null)
-                w.textComponent.Text = (value == Language.Pinyin ? w.pinyin : w.english) ?? "";
+                w.textComponent.Text = (value == Language.Pinyin ? ToneColors.Markup(w.pinyin) : w.english) ?? "";
         // The button of the language in force is the one that cannot be pressed.
         SetEnabled(pinyinButton, value != Language.Pinyin);
         SetEnabled(englishButton, value != Language.English);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -306,7 +307,7 @@ public sealed class RearrangeManager : Component
         SetShown(partTwoNextButton, false);
         SetText(partTwoFeedbackText, PartTwoPrompt);
         SetText(partTwoChineseText, e.chinese ?? "");
-        SetText(partTwoPinyinText, e.pinyin ?? "");
+        SetText(partTwoPinyinText, ToneColors.Markup(e.pinyin));
         int shown = ShownTranslations(e);
         for (int i = 0; i < partTwoButtons.Length; i++)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -157,7 +158,7 @@ public sealed class WritingManager : Component
         currentCharacter = selectedWord.character;
         animator?.SetInteger(StrokeAnimator.CharacterIndexParameter, 0);
         characterIndex = selectedWord.characterIndex;
-        if (currentPinyinText is not null) currentPinyinText.Text = selectedWord.pinyin ?? "";
+        if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(selectedWord.pinyin);
         StartRoutine(After(SelectDelay, AnimateCharacter));
         PlayAudio();
         // A word is written one character to a square.
