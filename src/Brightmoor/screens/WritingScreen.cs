@@ -51,10 +51,9 @@ public static class WritingScreen
 
         var canvasHost = root.CreateChild("DrawingCanvas");
         var canvas = canvasHost.AddComponent<DrawingCanvas>();
-        canvas.eraseColor = Palette.Surface;
         canvas.guides = true;
-        canvas.guideBorderColor = Palette.Seal.WithAlpha(0.45f);
-        canvas.guideColor = Palette.Seal.WithAlpha(0.2f);
+        PaintSheet(canvas, FlexibleUI.Themed.Current(game));
+        canvasHost.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => PaintSheet(canvas, t);
 
         var manager = root.AddComponent<WritingManager>();
         manager.appDataTemplate = AppData.DefaultTemplate;
@@ -97,6 +96,10 @@ public static class WritingScreen
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
     }
+
+    // The sheet is the card's own paper, its guides the practice grid's lines.
+    private static void PaintSheet(DrawingCanvas canvas, FlexibleUI.FlexibleUIData? theme) =>
+        canvas.SetPaper(Palette.Sheet.In(theme), Palette.Guide.WithAlpha(0.45f).In(theme), Palette.Guide.WithAlpha(0.2f).In(theme));
 
     private static void Header(Element root, int lessonNumber, WritingManager manager, Func<Element?> listPanel)
     {
@@ -171,7 +174,7 @@ public static class WritingScreen
     private static Label AnimationCard(Element parent, float x, float top, float side)
     {
         var card = Ui.Box(parent, "AnimationCard", Ui.TopLeft, x, -top, side, side);
-        Ui.Card(card, Palette.Surface);
+        Ui.Card(card, Palette.Sheet);
         PracticeGrid(card, "AnimationGrid", 30);
         var animation = Ui.Fill(card, "Animation", 30, 30, 30, 30);
         var picture = animation.AddComponent<Picture>();
@@ -190,7 +193,7 @@ public static class WritingScreen
     private static Picture CanvasCard(Element parent, float x, float top, float side, DrawingCanvas canvas)
     {
         var card = Ui.Box(parent, "CanvasCard", Ui.TopLeft, x, -top, side, side);
-        Ui.Card(card, Palette.Surface);
+        Ui.Card(card, Palette.Sheet);
         var image = Ui.Fill(card, "Canvas", 20, 20, 20, 20);
         var picture = image.AddComponent<Picture>();
         var input = image.AddComponent<CanvasInput>();

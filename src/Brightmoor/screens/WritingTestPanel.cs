@@ -1,4 +1,5 @@
 using Brightmoor.Engine;
+using FlexibleUI;
 
 namespace Brightmoor;
 
@@ -21,17 +22,13 @@ public static class WritingTestPanel
         test.panelHost = card;
         test.panelHost2 = fullCard;
         test.toast = toast;
-        test.inkColor = Palette.Ink;
-        test.hintColor = Palette.Accent;
-        test.answerColor = Palette.Seal.WithAlpha(0.55f);
-        test.cleanMarkColor = Palette.Accent;
-        test.missMarkColor = Palette.Gold;
-        test.hintMarkColor = Palette.Seal;
+        Paint(test, Themed.Current(root.Game));
+        root.AddComponent<FlexibleUIPaint>().paint = t => Paint(test, t);
         test.markTemplate = MarkTemplate;
         m.writingTest = test;
 
         var panel = Ui.Fill(card, "TestPanel");
-        Ui.Card(panel, Palette.Surface, shadow: false);
+        Ui.Card(panel, Palette.Sheet, shadow: false);
         test.testPanel = panel;
         test.titleText = Ui.Text(Ui.Box(panel, "TestTitle", Ui.TopCenter, 0, -34, 600, 64), "", TextSize.Heading, Palette.Ink, TextAlignment.Center);
         test.promptText = Ui.Text(Ui.Box(panel, "TestPrompt", Ui.TopCenter, 0, -110, 620, 120), "", TextSize.Body, Palette.Ink, TextAlignment.Center);
@@ -56,6 +53,17 @@ public static class WritingTestPanel
         test.finishedButtons = finished;
         panel.SetActive(false);
         return test;
+    }
+
+    private static void Paint(WritingTest test, FlexibleUIData? theme)
+    {
+        test.inkColor = Palette.Stroke.In(theme);
+        test.hintColor = Palette.Accent.In(theme);
+        test.answerColor = Palette.Seal.WithAlpha(0.55f).In(theme);
+        test.cleanMarkColor = Palette.Accent.In(theme);
+        test.missMarkColor = Palette.Gold.In(theme);
+        test.hintMarkColor = Palette.Seal.In(theme);
+        test.Repaint();
     }
 
     /// <summary>Practise, Test me and Dictation, side by side above the sheet, with a ring on the mode in use.</summary>
@@ -127,6 +135,6 @@ public static class WritingTestPanel
         var dot = e.AddComponent<Picture>();
         dot.Sprite = Shapes.Disc;
         dot.RaycastTarget = false;
-        Ui.TextChild(e, "Text", "", TextSize.Tab, Color.White, TextAlignment.Center);
+        Ui.TextChild(e, "Text", "", TextSize.Tab, Palette.OnAccent, TextAlignment.Center);
     });
 }

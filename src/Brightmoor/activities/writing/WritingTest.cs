@@ -185,6 +185,13 @@ public sealed class WritingTest : Component
 
     public void PlayClip() => manager?.PlayAudio();
 
+    /// <summary>Draws the layers again in the current colours (after a change of theme).</summary>
+    public void Repaint()
+    {
+        strokesChanged = true;
+        if (Running != Mode.Off && canvas is not null) canvas.drawingColor = inkColor;
+    }
+
     private void Begin(Mode mode, StrokeAnimationEntry e)
     {
         if (canvas is null) return;
