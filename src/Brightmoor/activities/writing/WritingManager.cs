@@ -13,7 +13,7 @@ namespace Brightmoor;
 /// </summary>
 public sealed class WritingManager : Component
 {
-    public const float StripButtonWidth = 450;
+    public const float StripButtonWidth = 280;
     public const float RowHeight = PersonalLists.RowHeight;
     public const float SelectDelay = 0.3f;
     public const float MessageSeconds = 2;
@@ -32,6 +32,10 @@ public sealed class WritingManager : Component
     public Template? characterButtonTemplate;
     public Picture? drawingImage;
     public Label? pinyinText;
+
+    /// <summary>The line naming the entry being practised, in each layout.</summary>
+    public Label? chosenText;
+    public Label? chosenText2;
     public Element? content;
     public Scrollbar? scrollbar;
     public Button? audioButton;
@@ -150,6 +154,22 @@ public sealed class WritingManager : Component
         }
         drawingCanvas?.TogglePencilWithSize(PencilSize);
         if (currentScrollbar is not null) currentScrollbar.Value = 1;
+        MarkChosen();
+    }
+
+    /// <summary>Rings the strip's button of the entry being practised and names the entry over the animation.</summary>
+    private void MarkChosen()
+    {
+        if (currentContent is not null)
+            foreach (var button in currentContent.Children)
+            {
+                var word = button.GetComponentInChildren<Word>(true);
+                button.Find("ChosenMark")?.SetActive(word?.character is { } c && c == currentCharacter);
+            }
+        string text = currentCharacter is null ? ""
+            : currentCharacter.chinese + "  " + ToneColors.Markup(currentCharacter.pinyin) + "  ·  " + currentCharacter.english;
+        if (chosenText is not null) chosenText.Text = text;
+        if (chosenText2 is not null) chosenText2.Text = text;
     }
 
     public void SelectCharacter(Word selectedWord)
@@ -159,6 +179,7 @@ public sealed class WritingManager : Component
         animator?.SetInteger(StrokeAnimator.CharacterIndexParameter, 0);
         characterIndex = selectedWord.characterIndex;
         if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(selectedWord.pinyin);
+        MarkChosen();
         StartRoutine(After(SelectDelay, AnimateCharacter));
         PlayAudio();
         // A word is written one character to a square.
@@ -252,6 +273,8 @@ public sealed class WritingManager : Component
     {
         fullscreenOn = !fullscreenOn;
         EnableVisibility();
+        // The strip of the new layout opens where the old one was.
+        float stripPosition = currentScrollbar?.Value ?? 1;
         var (show, hide) = fullscreenOn ? (fullscreenPanel, writingPanel) : (writingPanel, fullscreenPanel);
         show?.SetActive(true);
         if (drawingCanvas is not null) drawingCanvas.imageCanvas = fullscreenOn ? drawingImage2 : drawingImage;
@@ -267,6 +290,9 @@ public sealed class WritingManager : Component
             drawingCanvas.StartRoutine(drawingCanvas.ResetDrawingCanvas());
         }
         PrepareActivity();
+        if (currentScrollbar is not null) currentScrollbar.Value = stripPosition;
+        // The new layout's pinyin label has never been filled.
+        if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(currentCharacter?.pinyin);
         if (animator is not null) animator.Set = AnimationSetName;
         AnimateCharacter();
     }
