@@ -46,7 +46,7 @@ public static partial class WritingScreen
     {
         e.At(Ui.MiddleLeft, 0, 0, WritingManager.StripButtonWidth - 20, 124);
         Ui.Button(e, null, null, ButtonStyle.Secondary);
-        var label = Ui.TextChild(e, "Text", "", 34, Palette.Ink, TextAlignment.Center, 14);
+        var label = Ui.TextChild(e, "Text", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Center, 14);
         label.AutoSize = true;
         label.MinFontSize = 20;
         label.LineSpacing = 1.05f;
