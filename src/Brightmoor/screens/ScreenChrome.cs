@@ -79,7 +79,7 @@ public static class ScreenChrome
         var notice = root.AddComponent<Notice>();
         var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 560, notice.Close);
         panel.AddComponent<ModalPanel>().onEscape = notice.Close;
-        var text = Ui.TextChild(body, "Text", "", 38, Palette.Ink, TextAlignment.TopLeft);
+        var text = Ui.TextChild(body, "Text", "", TextSize.Body, Palette.Ink, TextAlignment.TopLeft);
         text.LineSpacing = 1.1f;
         notice.panel = panel;
         notice.label = text;
