@@ -84,7 +84,7 @@ public static class MainMenuScreen
                 scenes.LoadScene(ScreenNames.IndexOf(ScreenNames.LessonMenu));
             }, ButtonStyle.Secondary);
             var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -16, 300, 50);
-            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.Accent);
+            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.AccentDark);
             var sample = Ui.Fill(cell, "Sample", 20, 20, 20, 66);
             var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 46, Palette.Ink, TextAlignment.Center);
             s.AutoSize = true;
