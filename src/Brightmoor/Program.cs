@@ -128,6 +128,7 @@ internal static class Program
                 game.Quit();
             };
             window.Run(game, runner);
+            game.End();
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
                 Console.Error.WriteLine($"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nglyphs: {window.FontSummary}");
             return runner?.ExitCode ?? 0;

@@ -15,7 +15,7 @@ public sealed class ActivityWindowTests : IDisposable
     [WindowFact]
     public void ASentenceIsMissedThreeTimesWithTheKeysThenShownAndTranslated()
     {
-        // Six taps of one button never build 我家有四个人。, whichever block it shows.
+        // Six taps of one button never build 我家有四口人。, whichever block it shows.
         var sixOnes = string.Join("\n", Enumerable.Repeat("key 1", 6));
         Passes($"""
             click IntroContinueButton
@@ -33,10 +33,10 @@ public sealed class ActivityWindowTests : IDisposable
             {sixOnes}
             expect ShowAnswerButton Show answer
             key return
-            expect PartOneText 我家有四个人。
+            expect PartOneText 我家有四口人。
             key return
             wait 0.1
-            expect PartTwoChineseText 我家有四个人。
+            expect PartTwoChineseText 我家有四口人。
             click TranslationButton1
             expect PartTwoFeedbackText That is
             click PartTwoNextButton

@@ -64,7 +64,7 @@ public sealed class AppData : Component
 
     protected override void OnDestroy() => Game.Store.SaveFailed -= OnSaveFailed;
 
-    private void OnSaveFailed(string reason) => Notices.Post("Your changes could not be saved: " + reason);
+    private void OnSaveFailed(string reason) => Notices.Post("Your changes could not be saved: " + reason.TrimEnd('.') + ".");
 
     /// <summary>
     /// Sets aside every stored lesson that is not sound; what its personal lists held is kept when

@@ -32,7 +32,7 @@ public sealed class StoreReport(StoreOpening opening, int numberOfLessons)
     public string? Message()
     {
         if (opening.ReadDenied)
-            return $"Your saved data could not be opened ({opening.ReadDeniedReason}). It was left as it is, and nothing you change in this session will be saved.";
+            return $"Your saved data could not be opened ({opening.ReadDeniedReason?.TrimEnd('.')}). It was left as it is, and nothing you change in this session will be saved.";
         if (!opening.FoundDamage) return null;
         var text = new StringBuilder();
         if (opening.WholeFileDamaged)

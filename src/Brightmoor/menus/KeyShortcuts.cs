@@ -25,11 +25,13 @@ public sealed class KeyShortcuts : Component
 
     protected override void Update()
     {
-        if (ModalPanel.Topmost(Game, null) is not null) return;
-        foreach (var (key, target) in keys)
+        for (int i = 0; i < keys.Count; i++)
         {
+            var (key, target) = keys[i];
             // One key may serve several buttons of which one is shown at a time.
             if (!Game.Input.GetKeyDown(key) || target() is not { } b || !b.Element.ActiveInHierarchy || !b.IsInteractable()) continue;
+            // Looked for only when a key is down: finding the open dialog allocates.
+            if (ModalPanel.Topmost(Game, null) is not null) return;
             b.Press();
             return;
         }

@@ -29,7 +29,7 @@ public sealed class LessonMenu : Component
         {
             lessonPanel.SetActive(false);
             if (titleText is not null)
-                titleText.Text = "Lesson " + LessonOpening.Selected(Game, appDataTemplate).Number.ToString(CultureInfo.InvariantCulture);
+                titleText.Text = LessonThemes.Title(Game, LessonOpening.Selected(Game, appDataTemplate).Number);
         }
         foreach (var p in new[] { introductionPanel, helpPanel, writingPanel, readingPanel, listeningPanel, rearrangingPanel, wordSearchPanel, identifyingPanel })
             p?.SetActive(false);

@@ -96,7 +96,7 @@ public sealed class MainMenu : Component
             var row = rowTemplate.Instantiate(list);
             var label = row.GetComponentInChildren<Label>(true);
             if (label is not null)
-                label.Text = ToneColors.Markup(c.pinyin) + " / " + c.english + "  / " + c.chinese + " / lesson " + c.lessonNumber.ToString(CultureInfo.InvariantCulture);
+                label.Text = ToneColors.Markup(c.pinyin) + " / " + c.english + "  / " + c.chinese + " / " + LessonColumn(c.lessonNumber);
         }
     }
 
@@ -140,5 +140,13 @@ public sealed class MainMenu : Component
             clear(lesson);
             LessonOpening.Save(Game, n, lesson);
         }
+    }
+
+    /// <summary>The list's lesson column: the number and, when it has one, the lesson's theme.</summary>
+    private string LessonColumn(int lesson)
+    {
+        var theme = LessonThemes.For(Game, lesson);
+        var number = "lesson " + lesson.ToString(CultureInfo.InvariantCulture);
+        return theme.Length == 0 ? number : number + " · " + theme;
     }
 }

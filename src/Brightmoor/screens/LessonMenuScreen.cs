@@ -19,8 +19,12 @@ public static class LessonMenuScreen
 
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Lessons", scenes.LoadMainMenu, 260, TextSize.ButtonMedium);
-        var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 700, 90);
+        // The title line holds the lesson's theme too: one line, smaller type for a long theme.
+        var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 960, 90);
         menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);
+        menu.titleText.Wrap = false;
+        menu.titleText.AutoSize = true;
+        menu.titleText.MinFontSize = 40;
         var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
         Ui.Text(sub, Subtitle(lesson), 30, Palette.MutedInk);
         Element? settings = null;

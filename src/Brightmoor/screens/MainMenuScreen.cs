@@ -83,9 +83,14 @@ public static class MainMenuScreen
                 menu.SelectLesson(lesson);
                 scenes.LoadScene(ScreenNames.IndexOf(ScreenNames.LessonMenu));
             }, ButtonStyle.Secondary);
-            var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -16, 300, 50);
+            var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -12, 300, 46);
             Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.AccentDark);
-            var sample = Ui.Fill(cell, "Sample", 20, 20, 20, 66);
+            var theme = Ui.Text(Ui.Fill(cell, "Theme", 24, 0, 16, 0), LessonThemes.For(root.Game, n), 26, Palette.MutedInk);
+            theme.Element.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(4, -56), new(-40, 36));
+            theme.AutoSize = true;
+            theme.MinFontSize = 20;
+            theme.Wrap = false;
+            var sample = Ui.Fill(cell, "Sample", 20, 16, 20, 96);
             var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 46, Palette.Ink, TextAlignment.Center);
             s.AutoSize = true;
             s.MinFontSize = 30;

@@ -77,7 +77,7 @@ public static class ScreenChrome
     public static Notice Notice(Element root)
     {
         var notice = root.AddComponent<Notice>();
-        var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 620, notice.Close);
+        var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 560, notice.Close);
         panel.AddComponent<ModalPanel>().onEscape = notice.Close;
         var text = Ui.TextChild(body, "Text", "", 38, Palette.Ink, TextAlignment.TopLeft);
         text.LineSpacing = 1.1f;

@@ -66,7 +66,6 @@ public static class WordSearchScreen
         var keys = root.AddComponent<WordSearchKeys>();
         keys.grid = play.Element.GetComponentInChildren<CharacterGrid>(true);
         keys.screens = screens;
-        keys.leave = manager.DidTapBackToLessonMenuButton;
         _ = bar;
     }
 
@@ -99,7 +98,7 @@ public static class WordSearchScreen
         bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", TextSize.CardTitle, Palette.AccentDark);
         var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -BoxSize.Inset, 0, 240, BoxSize.HeaderButtonHeight);
         Ui.Card(time, Palette.SealSoft, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.timeLeftText = Ui.TextChild(time, "Text", "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
+        bar.timeLeftText = Ui.Text(time, "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
         time.SetActive(false);
         return bar;
     }
@@ -185,9 +184,19 @@ public static class WordSearchScreen
         b.uiText = Ui.OwnedLabel(e, "Text", "", TextSize.Button, TextAlignment.Center, 12);
         void Paint(FlexibleUI.FlexibleUIData? t)
         {
-            b.Colors = t?.buttonColorBlock ?? Ui.SecondaryColors;
-            b.bkgNormalColor = Palette.SurfaceAlt.In(t);
-            b.bkgSelectedColor = Palette.Accent.In(t);
+            // Its picture is white and its state colours are the colours drawn, so the theme's tints are laid on a surface here.
+            var k = t?.buttonColorBlock ?? Ui.SecondaryColors;
+            var surface = Palette.Surface.In(t);
+            float m = k.ColorMultiplier <= 0 ? 1 : k.ColorMultiplier;
+            b.Colors = k with
+            {
+                HighlightedColor = surface * k.HighlightedColor,
+                PressedColor = surface * k.PressedColor,
+                SelectedColor = surface * k.SelectedColor,
+                DisabledColor = surface * k.DisabledColor,
+            };
+            b.bkgNormalColor = Unscaled(Palette.SurfaceAlt.In(t), m);
+            b.bkgSelectedColor = Unscaled(Palette.Accent.In(t), m);
             b.textNormalColor = Palette.Ink.In(t);
             b.textSelectedColor = Palette.OnAccent.In(t);
             b.textHighlightedColor = Palette.Ink.In(t);
@@ -199,6 +208,9 @@ public static class WordSearchScreen
         e.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = Paint;
         b.opacityGroup = e.AddComponent<CanvasGroup>();
     }
+
+    // A colour that comes out as itself after the state colours' multiplier.
+    private static Color Unscaled(Color c, float multiplier) => new(c.r / multiplier, c.g / multiplier, c.b / multiplier, c.a);
 
     private static void CategoryTemplate(Element e)
     {
@@ -250,6 +262,7 @@ public static class WordSearchScreen
                 if (item.characterText is { } letter) letter.Color = grid.letterColor;
         };
         c.characterGrid = grid;
+        s.firstSelectable = grid;
 
         var loading = Ui.Box(board, "LoadingBoard", Ui.Center, 0, 0, 420, 240);
         var spinner = Ui.Box(loading, "Spinner", Ui.TopCenter, 0, 0, 120, 120);

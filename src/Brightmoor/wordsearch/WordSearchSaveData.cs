@@ -37,6 +37,11 @@ public sealed class WordSearchSaveData
         {
             throw new FormatException("not JSON: " + e.Message, e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A key that is not valid UTF-16 once unescaped, met while looking for repeated keys.
+            throw new FormatException(e.Message, e);
+        }
 
         using (document)
         {

@@ -97,6 +97,11 @@ public class IdentifyingTests
         using var host = Open(3);
         var stored = host.Game.Store.Load<Lesson>(LessonKeys.ForLesson(3)).characterIdentifiers;
         Assert.Single(host.Audio.Played);
+        // An open dialog keeps the number keys from the answers behind it.
+        host.Click("HelpButton").Press("1").Press("2");
+        Assert.Equal(IdentifyingManager.Prompt, host.Text("FeedbackText"));
+        host.Press("escape");
+        Assert.False(host.Shown("HelpPanel"));
         host.Click("SoundButton");
         Assert.Equal(2, host.Audio.Played.Count);
         foreach (var _ in stored)

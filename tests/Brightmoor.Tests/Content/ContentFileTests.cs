@@ -16,6 +16,17 @@ public class ContentFileTests
     }
 
     [Fact]
+    public void EveryLessonHasAThemeShippedBesideTheContent()
+    {
+        using var host = new Brightmoor.Engine.Testing.HeadlessHost(assetsPath: TestPaths.Assets);
+        var themes = Enumerable.Range(1, 16).Select(n => LessonThemes.For(host.Game, n)).ToList();
+        Assert.All(themes, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        Assert.Equal(16, themes.Distinct().Count());
+        Assert.Equal("Lesson 3  ·  Family", LessonThemes.Title(host.Game, 3));
+        Assert.Equal("Lesson 17", LessonThemes.Title(host.Game, 17));
+    }
+
+    [Fact]
     public void TheSaveStoreReadsEveryLessonFromTheContentFile()
     {
         var log = new Brightmoor.Engine.Log();

@@ -105,6 +105,9 @@ public class LessonRulesTests
             Assert.All(e.characters, c => Assert.True(c.Length == 1 && ContentFile.IsHan(c[0]), $"lesson {n}: candidate '{c}' is not one character"));
             Assert.Equal(4, e.characters.Distinct().Count());
             Assert.Contains(e.characters[0], e.chineseExample, StringComparison.Ordinal);
+            // The example is read aloud and shown: the learner has met every character of it.
+            var met = ContentFile.All.Take(n).SelectMany(l => l.characters).SelectMany(c => c.chinese!).ToHashSet();
+            Assert.All(e.chineseExample!.Where(ContentFile.IsHan), c => Assert.True(met.Contains(c), $"lesson {n}: {c} of {e.chineseExample} is not taught by lesson {n}"));
         }
         Assert.Equal(exercises.Count, exercises.Select(e => e.characters[0]).Distinct().Count());
     }

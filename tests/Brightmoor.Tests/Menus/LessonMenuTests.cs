@@ -5,15 +5,15 @@ namespace Brightmoor.Tests.Menus;
 public class LessonMenuTests
 {
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(7, true)]
-    [InlineData(16, false)]
-    public void ALessonOffersIdentifyingOrTheWordSearch(int lesson, bool identifying)
+    [InlineData(1, false, "Greetings")]
+    [InlineData(2, false, "Numbers")]
+    [InlineData(3, true, "Family")]
+    [InlineData(7, true, "The body")]
+    [InlineData(16, false, "Travel")]
+    public void ALessonOffersIdentifyingOrTheWordSearch(int lesson, bool identifying, string theme)
     {
         using var host = AppHost.Start().OpenLesson(lesson);
-        Assert.Equal($"Lesson {lesson}", host.Text("LessonTitle"));
+        Assert.Equal($"Lesson {lesson}  ·  {theme}", host.Text("LessonTitle"));
         Assert.Equal(identifying, host.TryFind("IdentifyingButton") is not null);
         Assert.Equal(!identifying, host.TryFind("WordSearchButton") is not null);
         foreach (var name in new[] { "WritingButton", "ReadingButton", "ListeningButton", "RearrangingButton", "QuizButton" })

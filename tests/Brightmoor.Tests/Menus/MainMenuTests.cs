@@ -53,9 +53,9 @@ public class MainMenuTests
         var list = host.Find("CharacterList/Content");
         Assert.Equal(
         [
-            "bā / eight  / 八 / lesson 2",
-            "shì / matter  / 事 / lesson 2",
-            "shì / to be  / 是 / lesson 5",
+            "bā / eight  / 八 / lesson 2 · Numbers",
+            "shì / matter  / 事 / lesson 2 · Numbers",
+            "shì / to be  / 是 / lesson 5 · Food and drink",
         ], SeenList.Rows(list));
 
         static void Put(HeadlessHost h, int n, params Character[] cs)
@@ -179,7 +179,7 @@ public class MainMenuTests
         Assert.Equal("Lesson2Button", host.Game.EventSystem.CurrentSelected?.Name);
         host.Press("return").Step();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
-        Assert.Equal("Lesson 2", host.Text("LessonTitle"));
+        Assert.Equal("Lesson 2  ·  Numbers", host.Text("LessonTitle"));
     }
 }
 

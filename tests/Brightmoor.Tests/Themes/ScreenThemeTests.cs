@@ -19,7 +19,7 @@ public class ScreenThemeTests(ITestOutputHelper output)
         ("writing", h => h.OpenLesson(2).Click("WritingButton").Settle().Advance(0.5f)),
         ("sentences", h => h.OpenLesson(2).Click("RearrangingButton").Settle()),
         ("quiz", h => h.OpenLesson(2).Click("QuizButton").Settle()),
-        ("word search", h => h.OpenLesson(2).Click("WordSearchButton").Settle()),
+        ("word search", h => h.OpenLesson(2).Click("WordSearchButton").Settle().Advance(1)),
         ("identifying", h => h.OpenLesson(3).Click("IdentifyingButton").Settle()),
     ];
 

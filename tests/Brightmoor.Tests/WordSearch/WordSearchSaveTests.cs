@@ -154,6 +154,21 @@ public sealed class WordSearchSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_fails_keeps_the_old_file_and_is_told_to_the_learner()
+    {
+        using var ws = Open();
+        Directory.CreateDirectory(SavePath);
+
+        Assert.False(ws.Controller.Save());
+
+        Assert.True(Directory.Exists(SavePath));
+        Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
+        var notices = AppData.FindOrCreate(ws.Host.Game, null).Notices;
+        Assert.True(notices.TryTake(out string told));
+        Assert.StartsWith("Your word-search game could not be saved: ", told, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Another_lessons_saved_game_is_not_resumed()
     {
         using (var first = Open(WordSearchFixture.NewLesson(["东西", "南北"])))

@@ -20,7 +20,7 @@ public sealed class WritingListTests
         Assert.Equal("二\nAppended to your list", Message(w));
         w.Advance(1f).Click("AddToListButton");
         Assert.Equal("二\nAlready in your list", Message(w));
-        Assert.Equal(["two"], w.Stored().personalWritingCharacters.Select(c => c.english));
+        Assert.Equal(["two (counting)"], w.Stored().personalWritingCharacters.Select(c => c.english));
 
         // Each tap starts its own wait: the panel goes two seconds after the first one.
         w.Advance(0.9f);

@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.Json;
+using Brightmoor.Engine;
+
+namespace Brightmoor;
+
+/// <summary>
+/// Each lesson's theme ("Greetings", "Numbers", …), shipped beside the lesson content in a file of
+/// its own so that the lesson records and the store keep their shape. A missing or unreadable file
+/// leaves every theme empty, and the screens show the lesson number alone.
+/// </summary>
+public static class LessonThemes
+{
+    public const string FileName = "LessonThemes.json";
+
+    private static readonly ConcurrentDictionary<string, IReadOnlyDictionary<int, string>> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>The lesson's theme, or "" when it has none.</summary>
+    public static string For(Game game, int lesson)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var themes = Cache.GetOrAdd(Path.Combine(game.AssetsPath, FileName), path => Read(path, game.Log));
+        return themes.TryGetValue(lesson, out var theme) ? theme : "";
+    }
+
+    /// <summary>"Lesson 3 · Family", or "Lesson 3" for a lesson without a theme.</summary>
+    public static string Title(Game game, int lesson)
+    {
+        var number = "Lesson " + lesson.ToString(CultureInfo.InvariantCulture);
+        var theme = For(game, lesson);
+        return theme.Length == 0 ? number : number + "  ·  " + theme;
+    }
+
+    private static Dictionary<int, string> Read(string path, Log log)
+    {
+        var result = new Dictionary<int, string>();
+        if (!File.Exists(path)) return result;
+        try
+        {
+            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+            foreach (var (key, theme) in map)
+                if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && !string.IsNullOrWhiteSpace(theme))
+                    result[n] = theme.Trim();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Warning($"[LessonThemes] Cannot read {path}: {ex.Message}");
+        }
+        return result;
+    }
+}
