@@ -68,6 +68,7 @@ public static class MainMenuScreen
         root.Game.EventSystem.DefaultSelection = null;
         var title = Ui.Box(panel, "Heading", Ui.TopLeft, 0, 0, 1000, 70);
         Ui.Text(title, "Choose a lesson", TextSize.Heading, Palette.Ink);
+        ReviewEntryRow.Build(panel);
         var grid = panel.CreateChild("LessonGrid").Stretch(0, 0, 0, 90);
         var layout = grid.AddComponent<GridFill>();
         layout.columns = 4;
