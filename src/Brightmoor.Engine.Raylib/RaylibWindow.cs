@@ -81,7 +81,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
-        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(InputReader), typeof(TextureCache) })
+        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(InputReader), typeof(TextureCache) })
             foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(m.MethodHandle);
@@ -208,6 +208,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     }
 
     public string FontSummary => text?.ToString() ?? "no font";
+
+    /// <summary>The last frame's texture changes: as drawn in order, and once regrouped.</summary>
+    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped");
 
     public void Dispose()
     {
