@@ -47,8 +47,9 @@ public class ListeningRunTests
         var line = host.Get<Picture>("FeedbackLine");
         var start = line.Color;
         Assert.NotEqual(Color.White, start);
+        var asked = host.Test().characters[0];
         var wrong = host.ClickAnswer(correct: false);
-        Assert.Equal($"({wrong.english}) is incorrect", host.Text("FeedbackText"));
+        Assert.Equal($"({wrong.english}) is incorrect. It is {asked.chinese}  {asked.pinyin}  {asked.english}", host.Text("FeedbackText"));
         Assert.Equal(Palette.Incorrect, line.Color);
         host.Step(30);
         Assert.Equal(Palette.Incorrect, line.Color);
