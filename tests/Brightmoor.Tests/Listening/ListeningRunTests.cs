@@ -40,6 +40,21 @@ public class ListeningRunTests
         static Word w(Brightmoor.Engine.Testing.HeadlessHost h) => h.ShownAnswers().First();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutASoundDeviceTheScreenSaysSoAndTheTestStillRuns(bool hasSound)
+    {
+        using var host = AppHost.Start();
+        host.Audio.HasSound = hasSound;
+        host.Game.FindObjectOfType<AppData>()!.selectedLesson = 4;
+        host.LoadScreen(ScreenNames.Listening).Step();
+        Assert.Equal(!hasSound, host.TryFind("NoSoundText") is not null);
+        if (!hasSound) Assert.Equal("No sound output was found: listening needs sound", host.Text("NoSoundText"));
+        host.ClickAnswer(correct: true);
+        Assert.StartsWith("(", host.Text("FeedbackText"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheFeedbackLineIsRedUntilNextThenTakesBackItsStartingColour()
     {
