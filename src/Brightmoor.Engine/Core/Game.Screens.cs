@@ -34,6 +34,17 @@ public sealed partial class Game
         return true;
     }
 
+    /// <summary>
+    /// Ends the program's elements as a screen change ends a screen, so that what components keep
+    /// when they close (a game in progress) is kept when the program closes too.
+    /// </summary>
+    public void End()
+    {
+        pendingScreen = null;
+        foreach (var r in roots.ToArray()) r.DestroyNow();
+        ScreenRoot = null;
+    }
+
     private void LoadScreenNow(string name)
     {
         var build = screens[name];

@@ -65,7 +65,6 @@ public static class WordSearchScreen
         var keys = root.AddComponent<WordSearchKeys>();
         keys.grid = play.Element.GetComponentInChildren<CharacterGrid>(true);
         keys.screens = screens;
-        keys.leave = manager.DidTapBackToLessonMenuButton;
         _ = bar;
     }
 
@@ -97,7 +96,7 @@ public static class WordSearchScreen
         bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", TextSize.CardTitle, Palette.AccentDark);
         var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -BoxSize.Inset, 0, 240, BoxSize.HeaderButtonHeight);
         Ui.Card(time, Palette.SealSoft, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.timeLeftText = Ui.TextChild(time, "Text", "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
+        bar.timeLeftText = Ui.Text(time, "", TextSize.CardTitle, Palette.Seal, TextAlignment.Center);
         time.SetActive(false);
         return bar;
     }
@@ -232,6 +231,7 @@ public static class WordSearchScreen
         grid.cursorSprite = WordSearchShapes.Ring;
         grid.cursorColor = Palette.Accent;
         c.characterGrid = grid;
+        s.firstSelectable = grid;
 
         var loading = Ui.Box(board, "LoadingBoard", Ui.Center, 0, 0, 420, 240);
         var spinner = Ui.Box(loading, "Spinner", Ui.TopCenter, 0, 0, 120, 120);

@@ -281,14 +281,6 @@ public sealed partial class CharacterGrid
         }
     }
 
-    protected override void Update()
-    {
-        if (Game.EventSystem.CurrentSelected == Element && Game.Input.GetKeyDown("space"))
-        {
-            OnSubmit();
-        }
-    }
-
     protected override void LateUpdate()
     {
         base.LateUpdate();

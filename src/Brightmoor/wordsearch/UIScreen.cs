@@ -11,6 +11,9 @@ public abstract class UIScreen : Component
     /// <summary>Elements outside the screen's layer that slide with it, positioned on the canvas.</summary>
     public List<Element> worldObjects = [];
 
+    /// <summary>Where the keyboard lands when the screen is shown.</summary>
+    public Selectable? firstSelectable;
+
     /// <summary>Once, when the switcher starts.</summary>
     public virtual void Initialize()
     {

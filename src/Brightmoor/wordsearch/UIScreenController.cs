@@ -77,6 +77,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>,
     {
         screen.Element.SetActive(true);
         screen.OnShowing(data);
+        Focus(screen);
         float d = back ? -1 : 1;
         if (animate)
         {
@@ -108,6 +109,26 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>,
 
             onTweenFinished?.Invoke();
         });
+    }
+
+    // The keyboard follows the learner to the new screen, on the piece that screen starts from.
+    private void Focus(UIScreen screen)
+    {
+        if (screen.firstSelectable is not { } first)
+        {
+            return;
+        }
+
+        EventSystem events = Game.EventSystem;
+        events.DefaultSelection = first.Element;
+        if (events.KeyboardFocusVisible)
+        {
+            events.SelectWithKeyboard(first);
+        }
+        else if (events.CurrentSelected != null)
+        {
+            events.SetSelected(first.Element);
+        }
     }
 
     /// <summary>The width of the area in which world objects slide: the whole canvas.</summary>

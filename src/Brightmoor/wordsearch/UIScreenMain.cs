@@ -64,6 +64,9 @@ public sealed class UIScreenMain : UIScreen
             }
         }
 
+        // The keyboard starts on the first category: Return there starts a game with the choices shown.
+        firstSelectable ??= categoryListItems.Count > 0 ? categoryListItems[0].itemUI?.GetComponent<Selectable>() : null;
+
         SetButtonsSelected(modeButtons, IndexIn(c.ModeInfos, c.SelectedMode));
         SetButtonsSelected(difficultyButtons, IndexIn(c.DifficultyInfos, c.SelectedDifficulty));
     }

@@ -1,45 +1,35 @@
-using Brightmoor;
 using Brightmoor.Engine;
 
 namespace WordSearch;
 
 /// <summary>
 /// Escape on the word search, one step back at a time: it drops a selection being made from the keyboard,
-/// then leaves the game for the main screen, then leaves the main screen. An open dialog takes it first.
+/// then leaves the game for the main screen; on the main screen it is left to the back button.
 /// </summary>
-public sealed class WordSearchKeys : Component
+public sealed class WordSearchKeys : Component, ICancelHandler
 {
     public CharacterGrid? grid;
     public UIScreenController? screens;
 
-    /// <summary>What leaving the main screen does (back to the lesson menu).</summary>
-    public Action? leave;
-
-    protected override void Update()
+    public bool OnCancel()
     {
-        if (!Game.Input.GetKeyDown("escape") || ModalPanel.Topmost(Game, null) is not null)
-        {
-            return;
-        }
-
         if (grid is { IsSelecting: true })
         {
             grid.CancelSelection();
-            return;
+            return true;
         }
 
-        if (screens == null || screens.IsAnimating)
+        if (screens == null || screens.CurrentScreenId != UIScreenController.GameScreenId)
         {
-            return;
+            return false;
         }
 
-        if (screens.CurrentScreenId == UIScreenController.GameScreenId)
+        // A slide under way finishes first; the key is still taken so that it does not leave the screen.
+        if (!screens.IsAnimating)
         {
             screens.Show(UIScreenController.MainScreenId, true, true);
         }
-        else
-        {
-            leave?.Invoke();
-        }
+
+        return true;
     }
 }
