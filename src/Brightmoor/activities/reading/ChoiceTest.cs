@@ -231,10 +231,11 @@ public abstract class ChoiceTest : Component
         else
         {
             incorrectAnswers.Add(question);
-            // The right answer in words, not only lit up: the moment a learner most needs it.
+            // The right answer in words, not only lit up: the moment a learner most needs it. Its pinyin
+            // is plain, as tone colours on the red line would be hard to read.
             if (answerText is not null)
                 answerText.Text = "(" + chosen + ") is incorrect. It is " + question.chinese + "  "
-                    + ToneColors.Markup(question.pinyin) + "  " + question.english;
+                    + question.pinyin + "  " + question.english;
             PaintFeedback(red);
         }
     }
