@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brightmoor.Engine;
+using FlexibleUI;
 using WordSearch;
 
 namespace Brightmoor;
@@ -84,14 +85,17 @@ public static class WordSearchScreen
         ScreenChrome.BackButton(mainContent, "← Lesson Menu", manager.DidTapBackToLessonMenuButton);
         Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Word search", TextSize.Title, Palette.Ink);
         Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), TextSize.Caption, Palette.MutedInk);
-        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)));
+        var settings = ThemeControls.Dialog(root);
+        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight,
+            new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => settings.SetActive(true)));
 
         // Kept to the right part of the bar, so that it is wholly off the canvas while the main screen shows.
         var gameContent = Ui.Box(header, "GameScreenContent", Ui.MiddleRight, 1200, 0, 1150, ScreenChrome.HeaderHeight);
         bar.gameScreenContent = gameContent;
         var icon = Ui.Box(gameContent, "CategoryIcon", Ui.MiddleLeft, 0, 0, 96, 96);
         Ui.Card(icon, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Heading, Palette.Surface, TextAlignment.Center);
+        bar.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Heading, Palette.OnSeal, TextAlignment.Center);
         bar.categoryNameText = Ui.Text(Ui.Box(gameContent, "CategoryName", Ui.MiddleLeft, 120, 0, 330, 80), "", TextSize.Heading, Palette.Ink);
         bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", TextSize.CardTitle, Palette.AccentDark);
         var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -BoxSize.Inset, 0, 240, BoxSize.HeaderButtonHeight);
@@ -178,16 +182,21 @@ public static class WordSearchScreen
         pic.Sprite = Shapes.SmallRoundedRect;
         var b = e.AddComponent<OptionButton>();
         b.TargetGraphic = pic;
-        b.Colors = Ui.SecondaryColors;
-        b.bkgNormalColor = Palette.SurfaceAlt;
-        b.bkgSelectedColor = Palette.Accent;
-        b.textNormalColor = Palette.Ink;
-        b.textSelectedColor = Palette.Surface;
-        b.textHighlightedColor = Palette.Ink;
-        b.textPressedColor = Palette.Ink;
-        b.textDisabledColor = Palette.MutedInk;
         b.uiText = Ui.TextChild(e, "Text", "", TextSize.Button, Palette.Ink, TextAlignment.Center, 12);
         b.opacityGroup = e.AddComponent<CanvasGroup>();
+        Themed.OnChange(e.Game.ScreenRoot!, theme =>
+        {
+            b.Colors = new ColorBlock(Color.White, Palette.AccentSoft.In(theme), Palette.AccentDark.In(theme), Color.White,
+                Palette.SurfaceAlt.In(theme).WithAlpha(0.5f), 1f, 0.08f);
+            b.bkgNormalColor = Palette.SurfaceAlt.In(theme);
+            b.bkgSelectedColor = Palette.Accent.In(theme);
+            b.textNormalColor = Palette.Ink.In(theme);
+            b.textSelectedColor = Palette.OnAccent.In(theme);
+            b.textHighlightedColor = Palette.Ink.In(theme);
+            b.textPressedColor = Palette.OnAccent.In(theme);
+            b.textDisabledColor = Palette.MutedInk.In(theme);
+            b.Repaint();
+        });
     }
 
     private static void CategoryTemplate(Element e)
@@ -200,7 +209,7 @@ public static class WordSearchScreen
         item.itemOpacity = ui.AddComponent<CanvasGroup>();
         var icon = Ui.Box(ui, "Icon", Ui.MiddleLeft, 40, 0, 150, 150);
         Ui.Card(icon, Palette.Seal, shadow: false);
-        item.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Greeting, Palette.Surface, TextAlignment.Center);
+        item.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Greeting, Palette.OnSeal, TextAlignment.Center);
         item.categoryNameText = Ui.Text(Ui.Box(ui, "Name", Ui.TopLeft, 230, -40, 460, 70), "", TextSize.Heading, Palette.Ink);
         Ui.Text(Ui.Box(ui, "Action", Ui.TopLeft, 230, -120, 460, 50), "Start a new game →", TextSize.BodySmall, Palette.AccentDark);
     }
@@ -222,21 +231,20 @@ public static class WordSearchScreen
         grid.maxCellSize = 150;
         grid.spacing = new Vector2(10, 10);
         grid.letterFontSize = CellFontSize;
-        grid.letterColor = Palette.Ink;
         grid.highlightSprite = WordSearchShapes.Bar;
         grid.highlightExtraSize = -18;
         grid.highlightAlpha = 0.5f;
         grid.highlightType = HighlightType.Custom;
-        grid.customColors = [Palette.Accent, Palette.Gold, Palette.Seal, Palette.AccentDark];
         grid.cursorSprite = WordSearchShapes.Ring;
-        grid.cursorColor = Palette.Accent;
+        Themed.OnChange(e.Game.ScreenRoot!, theme => grid.SetColours(Palette.Ink.In(theme), Palette.Accent.In(theme),
+            [Palette.Accent.In(theme), Palette.Gold.In(theme), Palette.Seal.In(theme), Palette.AccentDark.In(theme)]));
         c.characterGrid = grid;
         s.firstSelectable = grid;
 
         var loading = Ui.Box(board, "LoadingBoard", Ui.Center, 0, 0, 420, 240);
         var spinner = Ui.Box(loading, "Spinner", Ui.TopCenter, 0, 0, 120, 120);
         var spinnerImage = spinner.AddComponent<Picture>();
-        spinnerImage.Color = Palette.Accent;
+        Themed.Paint(spinnerImage, Palette.Accent);
         var sheet = spinner.AddComponent<ImageSpriteSheet>();
         sheet.spriteSheet = WordSearchShapes.SpinnerStrip;
         sheet.numberOfFrames = WordSearchShapes.SpinnerFrames;
@@ -309,8 +317,7 @@ public static class WordSearchScreen
         summary.controller = c;
         summary.fontSize = TextSize.CardTitle;
         summary.chipSprite = Shapes.SmallRoundedRect;
-        summary.chipColor = Palette.Surface;
-        summary.textColor = Palette.Ink;
+        Themed.OnChange(screen.Game.ScreenRoot!, theme => summary.SetColours(Palette.Surface.In(theme), Palette.Ink.In(theme)));
         Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
         manager.finishedPanel = finished;
         finished.SetActive(false);
@@ -337,7 +344,7 @@ public static class WordSearchScreen
         item.wordText = text;
         var mark = Ui.Box(e, "FoundMark", Ui.MiddleRight, -20, 0, 56, 56);
         Ui.Card(mark, Palette.Accent, shadow: false, sprite: Shapes.Disc);
-        Ui.TextChild(mark, "Text", "✓", TextSize.Feedback, Palette.Surface, TextAlignment.Center);
+        Ui.TextChild(mark, "Text", "✓", TextSize.Feedback, Palette.OnAccent, TextAlignment.Center);
         item.foundIndicator = mark;
         mark.SetActive(false);
     }

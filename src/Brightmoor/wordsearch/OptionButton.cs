@@ -25,7 +25,9 @@ public sealed class OptionButton : Button
         set
         {
             isSelected = value;
-            Colors = Colors with { NormalColor = value ? bkgSelectedColor : bkgNormalColor };
+            // The keyboard's ring marks a focused button; its fill stays that of its choice.
+            Color fill = value ? bkgSelectedColor : bkgNormalColor;
+            Colors = Colors with { NormalColor = fill, SelectedColor = fill };
         }
     }
 
@@ -35,6 +37,9 @@ public sealed class OptionButton : Button
         OnClick.AddListener(OnClicked);
         IsSelected = isSelected;
     }
+
+    /// <summary>Takes the background colours again (after a theme switch) for the state it is in.</summary>
+    public void Repaint() => IsSelected = isSelected;
 
     public void Setup(string name, int index, Action<int> onClicked)
     {
