@@ -53,6 +53,7 @@ public static class WordSearchScreen
         manager.wordSearchController = c;
         manager.audioSource = audio;
         manager.startOnOpen = false;
+        manager.pinyinMarkup = Ui.Pinyin;
 
         var layer = Ui.Fill(root, "Screens", 0, 0, 0, ScreenChrome.HeaderHeight);
         var main = MainScreen(layer, c);
@@ -182,7 +183,12 @@ public static class WordSearchScreen
         pic.Sprite = Shapes.SmallRoundedRect;
         var b = e.AddComponent<OptionButton>();
         b.TargetGraphic = pic;
-        b.uiText = Ui.TextChild(e, "Text", "", TextSize.Button, Palette.Ink, TextAlignment.Center, 12);
+        // The button colours its own label by its state, so no theme painter is put on it.
+        var label = Ui.Fill(e, "Text", 12, 0, 12, 0).AddComponent<Label>();
+        label.FontSize = TextSize.Button;
+        label.Alignment = TextAlignment.Center;
+        label.AutoSize = true;
+        b.uiText = label;
         b.opacityGroup = e.AddComponent<CanvasGroup>();
         Themed.OnChange(e.Game.ScreenRoot!, theme =>
         {
@@ -283,7 +289,7 @@ public static class WordSearchScreen
         manager.englishButton = Ui.ButtonAt(side, "EnglishButton", "English", manager.English, Ui.TopRight, -230, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         manager.pinyinButton = Ui.ButtonAt(side, "PinyinButton", "Pinyin", manager.Pinyin, Ui.TopRight, -40, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
 
-        var listArea = Ui.Fill(side, "ClueArea", 40, 170, 40, 130);
+        var listArea = Ui.Fill(side, "ClueArea", 40, 145, 40, 115);
         var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content);
         manager.scrollView = listArea;
         manager.content = content;
@@ -306,9 +312,9 @@ public static class WordSearchScreen
         list.sequentialItemTemplate = new Template("Clue", e => ClueTemplate(e, TextSize.Heading, SideWidth - 80, 200));
         c.wordList = list;
 
-        var finished = Ui.Fill(side, "FinishedPanel", 40, 170, 40, 130);
+        var finished = Ui.Fill(side, "FinishedPanel", 40, 145, 40, 115);
         Ui.Card(finished, Palette.AccentSoft, shadow: false);
-        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Well done! Every word found.", TextSize.Heading, Palette.AccentDark);
+        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Every word found!", TextSize.Heading, Palette.AccentDark);
         var words = Ui.Box(finished, "FoundWords", Ui.TopLeft, 40, -150, SideWidth - 160, 260);
         var flow = words.AddComponent<WordListLayoutGroup>();
         flow.spacing = 18;
