@@ -2,13 +2,17 @@
 # Time to first frame and peak memory of the real program against an empty Raylib-cs window,
 # run in turn (A B A B ...) so that drift of a shared machine hits both alike.
 # Usage: bench/startup.sh [PAIRS]   (default 15; needs a display, e.g. under xvfb-run)
+# BRIGHTMOOR_APP=PATH measures another build of the program (a published one, an older one).
 set -euo pipefail
 pairs=${1:-15}
 root=$(cd "$(dirname "$0")/.." && pwd)
-dotnet build -c Release -v q -nologo "$root/src/Brightmoor/Brightmoor.csproj" >/dev/null
+if [ -z "${BRIGHTMOOR_APP:-}" ]; then
+  dotnet build -c Release -v q -nologo "$root/src/Brightmoor/Brightmoor.csproj" >/dev/null
+fi
 dotnet build -c Release -v q -nologo "$root/bench/EmptyWindow/EmptyWindow.csproj" >/dev/null
-app="$root/src/Brightmoor/bin/Release/net10.0/Brightmoor"
+app=${BRIGHTMOOR_APP:-"$root/src/Brightmoor/bin/Release/net10.0/Brightmoor"}
 empty="$root/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow"
+export BRIGHTMOOR_ASSETS=${BRIGHTMOOR_ASSETS:-"$root/assets"}
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 

@@ -17,6 +17,14 @@ public sealed class FrameStatistics
         return sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The largest sample from the given frame on (0 when there are none).</summary>
+    public double MaxFrom(int first)
+    {
+        double max = 0;
+        for (int i = first; i < samples.Count; i++) max = Math.Max(max, samples[i]);
+        return max;
+    }
+
     public void Add(double milliseconds)
     {
         total += milliseconds;

@@ -37,6 +37,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     /// <summary>CPU time per frame of issuing the drawing (baking glyphs included), without waiting for the display.</summary>
     public FrameStatistics DrawStatistics { get; } = new();
 
+    /// <summary>The two together, frame by frame.</summary>
+    public FrameStatistics FrameTotals { get; } = new();
+
     /// <summary>
     /// Reads the interface font, null (reported) when there is none. It needs no window, so it can
     /// be read while the window opens.
@@ -95,13 +98,15 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             var input = script is null ? devices : script.NextFrame();
             game.Tick(input, dt);
             Renderer.Build(game, drawList);
-            UpdateStatistics.Add(watch.Elapsed.TotalMilliseconds);
+            double update = watch.Elapsed.TotalMilliseconds;
+            UpdateStatistics.Add(update);
 
             watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
             painter.Paint(game, drawList);
             DrawStatistics.Add(watch.Elapsed.TotalMilliseconds);
+            FrameTotals.Add(update + watch.Elapsed.TotalMilliseconds);
             script?.AfterDraw();
             Raylib.EndDrawing();
             if (FirstFrameShown is { } shown)

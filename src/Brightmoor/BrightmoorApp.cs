@@ -33,6 +33,29 @@ public static class BrightmoorApp
         WritingStickers.Prepare();
     }
 
+    /// <summary>
+    /// Opens every screen once in a game of its own that nobody sees, with its store in memory:
+    /// the screens' code is compiled and their content read once, so that the learner's first
+    /// opening of a screen costs what a later one does. Run on a worker after the first frame.
+    /// </summary>
+    public static void PrepareScreens(string assetsPath)
+    {
+        var game = new Game(new GameOptions { AssetsPath = assetsPath });
+        game.SetViewSize(1280, 720);
+        Register(game);
+        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
+        var list = new DrawList();
+        foreach (var name in ScreenNames.All)
+        {
+            if (!game.HasScreen(name)) continue;
+            // Identifying comes with the odd lessons from 3 on, the word search with the even ones.
+            app.selectedLesson = name == ScreenNames.Identifying ? 3 : 2;
+            game.LoadScreen(name);
+            game.Tick(InputSnapshot.Empty, 1 / 60f);
+            Renderer.Build(game, list);
+        }
+    }
+
     /// <summary>Every screen ends with the notice, so damage found or a failed save is told wherever the learner is.</summary>
     private static void Register(Game game, string name, Action<Element> build) =>
         game.RegisterScreen(name, root =>

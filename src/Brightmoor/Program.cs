@@ -119,8 +119,12 @@ internal static class Program
             bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
             window.FirstFrameShown = () =>
             {
-                // The pictures of the writing screen are painted while the learner looks at the first one.
-                Task.Run(BrightmoorApp.PrepareArt);
+                // While the learner looks at the first screen, the others' pictures are painted and their code compiled.
+                Task.Run(() =>
+                {
+                    BrightmoorApp.PrepareArt();
+                    BrightmoorApp.PrepareScreens(assets);
+                });
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.
                 var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -130,7 +134,8 @@ internal static class Program
             window.Run(game, runner);
             game.End();
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
-                Console.Error.WriteLine($"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nglyphs: {window.FontSummary}");
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nframe: {window.FrameTotals}\nworst frame after the first second: {window.FrameTotals.MaxFrom(60):0.000} ms\nglyphs: {window.FontSummary}"));
             return runner?.ExitCode ?? 0;
         }
         finally

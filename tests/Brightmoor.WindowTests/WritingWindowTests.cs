@@ -31,8 +31,8 @@ public sealed class WritingWindowTests : IDisposable
 
         var (width, height, rgba) = DecodePng(File.ReadAllBytes(Path.Combine(run.DataDir, "Drawing.png")));
         // The stroke runs from the centre of the sheet towards its right edge, level or lower.
-        Assert.Equal(width, height);
-        Assert.True(width >= 400, $"the saved sheet is {width} pixels wide");
+        // Two pixels to a layout unit: the sheet is saved at full resolution.
+        Assert.True(width >= 1000 && height >= 1000, $"the saved sheet is {width} × {height} pixels");
         // Apart from the red stroke, the sheet is paper with faint guides: nothing dark.
         int red = 0, dark = 0;
         for (int i = 0; i < rgba.Length; i += 4)

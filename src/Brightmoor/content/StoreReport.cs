@@ -46,7 +46,9 @@ public sealed class StoreReport(StoreOpening opening, int numberOfLessons)
                 : " Your lists and settings could not be recovered.");
             return text.ToString();
         }
-        text.Append("Part of your saved data could not be read. The file as it was is kept as ").Append(opening.KeptAs ?? "(it could not be copied)").Append('.');
+        if (opening.KeptAs is null)
+            return "Part of your saved data could not be read, and no copy of it could be kept, so it was left as it is; nothing you change in this session will be saved.";
+        text.Append("Part of your saved data could not be read. The file as it was is kept as ").Append(opening.KeptAs).Append('.');
         if (restored.Count > 0)
         {
             text.Append(restored.Count == 1 ? " Lesson " : " Lessons ").Append(Numbers(restored))

@@ -108,9 +108,9 @@ public static class ActivityChrome
         ArgumentNullException.ThrowIfNull(test);
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", PersonalLists.LessonListTitle, 1000, 880);
         test.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, 72, ButtonStyle.Secondary, 30);
-        Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, 72, ButtonStyle.Secondary, 30);
-        var holder = Ui.Fill(body, "ListArea", 0, 0, 0, 96);
+        Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         test.list = ScrollableList(holder, "List");
         test.rowTemplate = RowTemplate;
         test.personalRowTemplate = PersonalRowTemplate;
@@ -154,9 +154,9 @@ public static class ActivityChrome
 
         var score = Ui.Box(body, "Score", Ui.TopLeft, 0, 0, 560, 420);
         Ui.Card(score, Palette.SurfaceAlt, shadow: false);
-        test.questionsText = Ui.TextChild(Ui.Box(score, "QuestionsText", Ui.TopLeft, 36, -40, 500, 70), "Text", "", 38, Palette.Ink);
-        test.correctAnswersText = Ui.TextChild(Ui.Box(score, "CorrectAnswersText", Ui.TopLeft, 36, -160, 500, 70), "Text", "", 38, Palette.AccentDark);
-        test.incorrectAnswersText = Ui.TextChild(Ui.Box(score, "IncorrectAnswersText", Ui.TopLeft, 36, -280, 500, 70), "Text", "", 38, Palette.Seal);
+        test.questionsText = Ui.TextChild(Ui.Box(score, "QuestionsText", Ui.TopLeft, 36, -40, 500, 70), "Text", "", TextSize.Feedback, Palette.Ink);
+        test.correctAnswersText = Ui.TextChild(Ui.Box(score, "CorrectAnswersText", Ui.TopLeft, 36, -160, 500, 70), "Text", "", TextSize.Feedback, Palette.AccentDark);
+        test.incorrectAnswersText = Ui.TextChild(Ui.Box(score, "IncorrectAnswersText", Ui.TopLeft, 36, -280, 500, 70), "Text", "", TextSize.Feedback, Palette.Seal);
         foreach (var l in new[] { test.questionsText, test.correctAnswersText, test.incorrectAnswersText })
         {
             l.AutoSize = true;
@@ -164,20 +164,20 @@ public static class ActivityChrome
         }
 
         var missed = Ui.Box(body, "Missed", Ui.TopRight, 0, 0, 680, 560);
-        test.resultHeading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", 36, Palette.Ink);
+        test.resultHeading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", TextSize.Body, Palette.Ink);
         var listCard = Ui.Fill(missed, "MissedCard", 0, 0, 0, 76);
         Ui.Outline(Ui.Card(listCard, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
         test.noMissesText = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
-            "Every answer was right. Your personal list is empty for now.", 32, Palette.MutedInk, TextAlignment.TopLeft).Element;
+            "Every answer was right. Your personal list is empty for now.", TextSize.Label, Palette.MutedInk, TextAlignment.TopLeft).Element;
         test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");
 
-        var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, 320, 96, ButtonStyle.Primary, 38);
+        var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, 320, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
         Ui.ButtonAt(body, "ResultPersonalListButton", "Personal list", () =>
         {
             var listPanel = root.Find("ListPanel");
             OpenList(test, listPanel, personal: true);
-        }, Ui.BottomLeft, 350, 0, 320, 96, ButtonStyle.Secondary, 36);
-        Ui.ButtonAt(body, "ResultLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 700, 0, 320, 96, ButtonStyle.Secondary, 36);
+        }, Ui.BottomLeft, 350, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        Ui.ButtonAt(body, "ResultLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 700, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         _ = tryAgain;
         panel.SetActive(false);
         return panel;
@@ -202,25 +202,25 @@ public static class ActivityChrome
     {
         UiScroll.Row(row, PersonalLists.RowHeight);
         Divider(row);
-        Ui.TextChild(row, "Text", "", 34, Palette.Ink, TextAlignment.Left, 16);
+        Ui.TextChild(row, "Text", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Left, 16);
     });
 
     public static readonly Template PersonalRowTemplate = new("Row", row =>
     {
         UiScroll.Row(row, PersonalLists.RowHeight);
         Divider(row);
-        Ui.Text(Ui.Fill(row, "Text", 16, 0, 200, 0), "", 34, Palette.Ink);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 200, 0), "", TextSize.BodySmall, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 170, 60);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
         remove.AddComponent<Word>();
         // The caption lies over the button rather than in it: the row's Word takes the first label inside its button.
-        Ui.Text(Ui.Box(row, "RemoveCaption", Ui.MiddleRight, -16, 0, 170, 60), "Remove", 28, Palette.Seal, TextAlignment.Center);
+        Ui.Text(Ui.Box(row, "RemoveCaption", Ui.MiddleRight, -16, 0, 170, 60), "Remove", TextSize.SmallCaption, Palette.Seal, TextAlignment.Center);
     });
 
     public static Template EmptyListTemplate(string text) => new("EmptyMessage", row =>
     {
         UiScroll.Row(row, EmptyMessageHeight);
-        Ui.Text(Ui.Fill(row, "Text", 16, 0, 16, 10), text, 32, Palette.MutedInk, TextAlignment.TopLeft);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 16, 10), text, TextSize.Label, Palette.MutedInk, TextAlignment.TopLeft);
     });
 
     /// <summary>The height of the message an empty list shows in place of its rows, a little space above it included.</summary>
@@ -237,6 +237,6 @@ public static class ActivityChrome
     /// <summary>A card with a heading and a short text, as used for a setting's explanation.</summary>
     public static void Note(Element parent, string name, string text, float y, float height)
     {
-        Ui.TextChild(Ui.Box(parent, name, Ui.TopLeft, 0, y, 1000, height), "Text", text, 30, Palette.MutedInk, TextAlignment.TopLeft);
+        Ui.TextChild(Ui.Box(parent, name, Ui.TopLeft, 0, y, 1000, height), "Text", text, TextSize.Caption, Palette.MutedInk, TextAlignment.TopLeft);
     }
 }

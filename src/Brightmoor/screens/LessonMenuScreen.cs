@@ -21,12 +21,12 @@ public static class LessonMenuScreen
         ScreenChrome.BackButton(header, "← Lessons", scenes.LoadMainMenu, 260, TextSize.ButtonMedium);
         // The title line holds the lesson's theme too: one line, smaller type for a long theme.
         var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 960, 90);
-        menu.titleText = Ui.Text(title, "Lesson", 64, Palette.Ink);
+        menu.titleText = Ui.Text(title, "Lesson", TextSize.Title, Palette.Ink);
         menu.titleText.Wrap = false;
         menu.titleText.AutoSize = true;
         menu.titleText.MinFontSize = 40;
         var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
-        Ui.Text(sub, Subtitle(lesson), 30, Palette.MutedInk);
+        Ui.Text(sub, Subtitle(lesson), TextSize.Caption, Palette.MutedInk);
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             new("HelpButton", "Help", 190, () => menu.helpPanel?.SetActive(true)),
             new("LessonWordsButton", "Lesson words", 300, () => menu.introductionPanel?.SetActive(true)));
@@ -76,14 +76,14 @@ public static class LessonMenuScreen
         Ui.Button(card, null, open, ButtonStyle.Secondary);
         var glyphBox = Ui.Box(card, "Glyph", Ui.MiddleLeft, 40, 0, 170, 170);
         Ui.Card(glyphBox, a == ActivityInfo.Quiz ? Palette.Gold : Palette.AccentSoft, shadow: false);
-        Ui.TextChild(glyphBox, "Text", a.Glyph, 110, a == ActivityInfo.Quiz ? Palette.OnGold : Palette.AccentDark, TextAlignment.Center);
+        Ui.TextChild(glyphBox, "Text", a.Glyph, TextSize.ActivityGlyph, a == ActivityInfo.Quiz ? Palette.OnGold : Palette.AccentDark, TextAlignment.Center);
         var name = Ui.Box(card, "Name", Ui.MiddleLeft, 240, 36, 320, 70);
-        Ui.Text(name, a.Title, 50, Palette.Ink);
+        Ui.Text(name, a.Title, TextSize.CardName, Palette.Ink);
         var summary = Ui.Box(card, "Summary", Ui.MiddleLeft, 242, -40, 300, 90);
-        var s = Ui.Text(summary, a.Summary, 30, Palette.MutedInk, TextAlignment.TopLeft);
+        var s = Ui.Text(summary, a.Summary, TextSize.Caption, Palette.MutedInk, TextAlignment.TopLeft);
         s.AutoSize = true;
         s.MinFontSize = 22;
-        var infoButton = Ui.ButtonAt(card, a.Key + "InfoButton", "i", () => infoPanel.SetActive(true), Ui.TopRight, -22, -22, 60, 60, ButtonStyle.Plain, 36);
+        var infoButton = Ui.ButtonAt(card, a.Key + "InfoButton", "i", () => infoPanel.SetActive(true), Ui.TopRight, -22, -22, 60, 60, ButtonStyle.Plain, TextSize.ButtonMedium);
         var disc = infoButton.Element.GetComponent<Picture>()!;
         disc.Sprite = Shapes.Disc;
         disc.Color = Palette.AccentSoft;
@@ -102,7 +102,7 @@ public static class LessonMenuScreen
         foreach (var c in lesson.characters)
         {
             var row = grid.CreateChild("Word");
-            var l = Ui.TextChild(row, "Text", $"<color=ink>{c.chinese}</color>   <color=accent>{Ui.Pinyin(c.pinyin)}</color>   {c.english}", 34, Palette.MutedInk, TextAlignment.Left, 8);
+            var l = Ui.TextChild(row, "Text", $"<color=ink>{c.chinese}</color>   <color=accent>{Ui.Pinyin(c.pinyin)}</color>   {c.english}", TextSize.BodySmall, Palette.MutedInk, TextAlignment.Left, 8);
             l.AutoSize = true;
             l.Wrap = false;
         }

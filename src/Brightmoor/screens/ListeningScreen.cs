@@ -39,9 +39,9 @@ public static class ListeningScreen
         Ui.Card(card, Palette.Surface);
         var disc = Ui.Box(card, "Ear", Ui.TopCenter, 0, -90, 340, 340);
         Ui.Card(disc, Palette.SealSoft, shadow: false, sprite: Shapes.Disc);
-        Ui.TextChild(disc, "Glyph", "听", 220, Palette.Seal, TextAlignment.Center);
-        Ui.TextChild(Ui.Box(card, "Hint", Ui.TopCenter, 0, -460, Card - 80, 60), "Text", "Listen, then choose what you heard", 34, Palette.MutedInk, TextAlignment.Center);
-        Ui.ButtonAt(card, "SoundButton", "Hear it again", m.PlayAudio, Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, 40);
+        Ui.TextChild(disc, "Glyph", "听", TextSize.EarGlyph, Palette.Seal, TextAlignment.Center);
+        Ui.TextChild(Ui.Box(card, "Hint", Ui.TopCenter, 0, -460, Card - 80, 60), "Text", "Listen, then choose what you heard", TextSize.BodySmall, Palette.MutedInk, TextAlignment.Center);
+        Ui.ButtonAt(card, "SoundButton", "Hear it again", m.PlayAudio, Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, TextSize.Button);
     }
 
     private static void Settings(Element root, ListenManager m)
@@ -49,12 +49,12 @@ public static class ListeningScreen
         var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 564 + ThemeControls.Height);
         m.settingsPanel = panel;
         ActivityChrome.Note(body, "SoundNote", "Each word plays when its question appears. Turn your sound up, or use Hear it again.", 0, 90);
-        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -120, 900, 56), "Start again", 36, Palette.Ink);
+        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -120, 900, 56), "Start again", TextSize.Body, Palette.Ink);
         Ui.ButtonAt(body, "RestartButton", "New test", () =>
         {
             panel.SetActive(false);
             m.RestartQuiz();
-        }, Ui.TopLeft, 0, -190, 300, 80, ButtonStyle.Secondary, 32);
+        }, Ui.TopLeft, 0, -190, 300, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -290, 60);
         ThemeControls.Add(body, 380);
     }

@@ -67,7 +67,7 @@ public static class MainMenuScreen
         menu.lessonPanel = panel;
         root.Game.EventSystem.DefaultSelection = null;
         var title = Ui.Box(panel, "Heading", Ui.TopLeft, 0, 0, 1000, 70);
-        Ui.Text(title, "Choose a lesson", 48, Palette.Ink);
+        Ui.Text(title, "Choose a lesson", TextSize.Heading, Palette.Ink);
         var grid = panel.CreateChild("LessonGrid").Stretch(0, 0, 0, 90);
         var layout = grid.AddComponent<GridFill>();
         layout.columns = 4;
@@ -84,14 +84,14 @@ public static class MainMenuScreen
                 scenes.LoadScene(ScreenNames.IndexOf(ScreenNames.LessonMenu));
             }, ButtonStyle.Secondary);
             var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -12, 300, 46);
-            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), 32, Palette.Accent);
+            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), TextSize.Label, Palette.Accent);
             var theme = Ui.Text(Ui.Fill(cell, "Theme", 24, 0, 16, 0), LessonThemes.For(root.Game, n), 26, Palette.MutedInk);
             theme.Element.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(4, -56), new(-40, 36));
             theme.AutoSize = true;
             theme.MinFontSize = 20;
             theme.Wrap = false;
             var sample = Ui.Fill(cell, "Sample", 20, 16, 20, 96);
-            var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", 46, Palette.Ink, TextAlignment.Center);
+            var s = Ui.Text(sample, samples.TryGetValue(n, out var text) ? text : "", TextSize.Display, Palette.Ink, TextAlignment.Center);
             s.AutoSize = true;
             s.MinFontSize = 30;
             s.Wrap = false;
@@ -123,14 +123,14 @@ public static class MainMenuScreen
         menu.introductionPanel = panel;
         var card = Ui.Fill(panel, "Card");
         Ui.Card(card, Palette.Surface);
-        Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 64, -48, 1000, 90), "Text", "Welcome to Brightmoor", 64, Palette.Ink);
-        Ui.TextChild(Ui.Box(card, "Greeting", Ui.BottomRight, -64, 44, 360, 110), "Text", "你好！", 96, Palette.Seal, TextAlignment.Right);
+        Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 64, -48, 1000, 90), "Text", "Welcome to Brightmoor", TextSize.Title, Palette.Ink);
+        Ui.TextChild(Ui.Box(card, "Greeting", Ui.BottomRight, -64, 44, 360, 110), "Text", "你好！", TextSize.Greeting, Palette.Seal, TextAlignment.Right);
         var body = Ui.Fill(card, "Body", 64, 170, 64, 160);
-        var l = Ui.Text(body, IntroText, 36, Palette.Ink, TextAlignment.TopLeft);
+        var l = Ui.Text(body, IntroText, TextSize.Body, Palette.Ink, TextAlignment.TopLeft);
         l.LineSpacing = 1.08f;
         l.AutoSize = true;
         l.MinFontSize = 24;
-        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", menu.ContinueFromIntroduction, Ui.BottomLeft, 64, 50, 420, 96, ButtonStyle.Primary, 40);
+        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", menu.ContinueFromIntroduction, Ui.BottomLeft, 64, 50, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 
     private static void BuildCharacterList(Element root, MainMenu menu)
@@ -138,8 +138,8 @@ public static class MainMenuScreen
         var card = root.CreateChild("AllCharactersPanel");
         card.Place(new(1, 0), new(1, 1), new(1, 0.5f), new(-56, -(ScreenChrome.HeaderHeight + 40 - 50) / 2), new(800, -ScreenChrome.HeaderHeight - 40 - 50));
         Ui.Card(card, Palette.Surface);
-        Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 40, -28, 700, 64), "Text", "All characters", 44, Palette.Ink);
-        Ui.TextChild(Ui.Box(card, "Subtitle", Ui.TopLeft, 40, -88, 700, 40), "Text", "Every lesson, sorted by pinyin", 28, Palette.MutedInk);
+        Ui.TextChild(Ui.Box(card, "Title", Ui.TopLeft, 40, -28, 700, 64), "Text", "All characters", TextSize.CardTitle, Palette.Ink);
+        Ui.TextChild(Ui.Box(card, "Subtitle", Ui.TopLeft, 40, -88, 700, 40), "Text", "Every lesson, sorted by pinyin", TextSize.SmallCaption, Palette.MutedInk);
         var holder = Ui.Fill(card, "ListArea", 24, 24, 16, 150);
         menu.list = CharacterListContent(holder);
         menu.rowTemplate = RowTemplate;
@@ -151,7 +151,7 @@ public static class MainMenuScreen
         var divider = row.CreateChild("Divider");
         divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 3));
         Ui.Fill(divider, Palette.Divider);
-        Ui.TextChild(row, "Text", "", 32, Palette.Ink, TextAlignment.Left, 16);
+        Ui.TextChild(row, "Text", "", TextSize.Label, Palette.Ink, TextAlignment.Left, 16);
     });
 
     private static Element CharacterListContent(Element holder)
@@ -168,7 +168,7 @@ public static class MainMenuScreen
         var (help, helpBody) = ScreenChrome.Dialog(root, "HelpPanel", "How to use Brightmoor", 1400, 860);
         menu.helpPanel = help;
         var helpText = Ui.Fill(helpBody, "Text", 0, 130, 0, 0);
-        Ui.Text(helpText, HelpText, 34, Palette.Ink, TextAlignment.TopLeft).LineSpacing = 1.08f;
+        Ui.Text(helpText, HelpText, TextSize.BodySmall, Palette.Ink, TextAlignment.TopLeft).LineSpacing = 1.08f;
         var infoPanels = new Dictionary<string, Element>();
         foreach (var info in ActivityInfo.All.Where(a => a.Key != "Quiz"))
             infoPanels[info.Key] = ScreenChrome.TextDialog(root, info.Key + "Panel", info.Title, info.Details, 1100, 640);
@@ -176,7 +176,7 @@ public static class MainMenuScreen
         foreach (var info in ActivityInfo.All.Where(a => a.Key != "Quiz"))
         {
             var target = infoPanels[info.Key];
-            Ui.ButtonAt(helpBody, info.Key + "InfoButton", info.Title, () => target.SetActive(true), Ui.BottomLeft, bx, 0, 195, 90, ButtonStyle.Secondary, 32);
+            Ui.ButtonAt(helpBody, info.Key + "InfoButton", info.Title, () => target.SetActive(true), Ui.BottomLeft, bx, 0, 195, BoxSize.DialogActionHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
             bx += 215;
         }
         menu.writingPanel = infoPanels["Writing"];
@@ -189,9 +189,9 @@ public static class MainMenuScreen
         var (settings, settingsBody) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1200, 800 + ThemeControls.Height - 40);
         menu.settingsPanel = settings;
         IntroductionToggle(settingsBody);
-        Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", 40, Palette.Ink);
+        Ui.TextChild(Ui.Box(settingsBody, "ListsHeading", Ui.TopLeft, 0, -130, 1000, 56), "Text", "Personal lists", TextSize.Subheading, Palette.Ink);
         Ui.TextChild(Ui.Box(settingsBody, "ListsNote", Ui.TopLeft, 0, -190, 1080, 60), "Text",
-            "Empty one kind of personal list in every lesson. This cannot be undone.", 30, Palette.MutedInk, TextAlignment.TopLeft);
+            "Empty one kind of personal list in every lesson. This cannot be undone.", TextSize.Caption, Palette.MutedInk, TextAlignment.TopLeft);
         float y = -270;
         foreach (var (kind, open) in new (string, Func<Element?>)[]
                  {
@@ -201,7 +201,7 @@ public static class MainMenuScreen
                  })
         {
             Ui.ButtonAt(settingsBody, $"Clear{kind}ListButton", $"Clear {kind.ToLowerInvariant()} lists", () => open()?.SetActive(true),
-                Ui.TopLeft, 0, y, 520, 80, ButtonStyle.Secondary, 34);
+                Ui.TopLeft, 0, y, 520, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.HeaderButton);
             y -= 100;
         }
         ThemeControls.Add(settingsBody, -y - 10);
@@ -217,7 +217,7 @@ public static class MainMenuScreen
         var button = Ui.Button(box, null, null, ButtonStyle.Secondary);
         // Its fill says whether it is on, in the current theme's colours.
         box.GetComponent<FlexibleUI.FlexibleUIButton>()!.role = FlexibleUI.ButtonRole.OwnFill;
-        var check = Ui.TextChild(box, "Check", "✓", 56, Palette.OnAccent, TextAlignment.Center);
+        var check = Ui.TextChild(box, "Check", "✓", TextSize.Check, Palette.OnAccent, TextAlignment.Center);
         void Show(bool on)
         {
             if (button.TargetGraphic is { } g) g.Color = (on ? Palette.Accent : Palette.Surface).In(box.Game);
@@ -234,7 +234,7 @@ public static class MainMenuScreen
         };
         button.OnClick.AddListener(toggle.Clicked);
         Ui.TextChild(Ui.Box(body, "ShowIntroductionLabel", Ui.TopLeft, 110, -10, 900, 80), "Text",
-            "Show the introduction when Brightmoor starts", 36, Palette.Ink);
+            "Show the introduction when Brightmoor starts", TextSize.Body, Palette.Ink);
     }
 
     private static Element Confirmation(Element root, string kind, Action confirm)
@@ -242,9 +242,9 @@ public static class MainMenuScreen
         string lower = kind.ToLowerInvariant();
         var (panel, body) = ScreenChrome.Dialog(root, kind + "ConfirmationPanel", $"Clear {lower} lists?", 1000, 520);
         Ui.TextChild(Ui.Fill(body, "Question", 0, 120, 0, 0), "Text",
-            $"This empties the personal {lower} list of every lesson.", 36, Palette.Ink, TextAlignment.TopLeft);
-        Ui.ButtonAt(body, "ConfirmButton", "Clear", confirm, Ui.BottomLeft, 0, 0, 300, 90, ButtonStyle.Danger, 38);
-        Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, 90, ButtonStyle.Secondary, 38);
+            $"This empties the personal {lower} list of every lesson.", TextSize.Body, Palette.Ink, TextAlignment.TopLeft);
+        Ui.ButtonAt(body, "ConfirmButton", "Clear", confirm, Ui.BottomLeft, 0, 0, 300, BoxSize.DialogActionHeight, ButtonStyle.Danger, TextSize.ButtonLarge);
+        Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, BoxSize.DialogActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
         return panel;
     }
 }

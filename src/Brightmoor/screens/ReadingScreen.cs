@@ -71,25 +71,25 @@ public static class ReadingScreen
     private static void Tools(Element panel, ReadingManager m)
     {
         float x = ActivityChrome.Margin, w = (Card - 40) / 3;
-        m.audioButton = Ui.ButtonAt(panel, "SoundButton", "Hear it", m.PlayAudio, Ui.BottomLeft, x, 70, w, 96, ButtonStyle.Secondary, 36);
-        m.englishButton = Ui.ButtonAt(panel, "EnglishButton", "English", m.English, Ui.BottomLeft, x + w + 20, 70, w, 96, ButtonStyle.Secondary, 36);
-        m.pinyinButton = Ui.ButtonAt(panel, "PinyinButton", "Pinyin", m.Pinyin, Ui.BottomLeft, x + 2 * (w + 20), 70, w, 96, ButtonStyle.Secondary, 36);
+        m.audioButton = Ui.ButtonAt(panel, "SoundButton", "Hear it", m.PlayAudio, Ui.BottomLeft, x, 70, w, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        m.englishButton = Ui.ButtonAt(panel, "EnglishButton", "English", m.English, Ui.BottomLeft, x + w + 20, 70, w, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        m.pinyinButton = Ui.ButtonAt(panel, "PinyinButton", "Pinyin", m.Pinyin, Ui.BottomLeft, x + 2 * (w + 20), 70, w, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
     }
 
     private static void Settings(Element root, ReadingManager m)
     {
         var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 724 + ThemeControls.Height);
         m.settingsPanel = panel;
-        Ui.Text(Ui.Box(body, "LabelsHeading", Ui.TopLeft, 0, 0, 900, 56), "The answers show", 36, Palette.Ink);
-        Ui.ButtonAt(body, "SettingsEnglishButton", "English", m.English, Ui.TopLeft, 0, -70, 240, 80, ButtonStyle.Secondary, 32);
-        Ui.ButtonAt(body, "SettingsPinyinButton", "Pinyin", m.Pinyin, Ui.TopLeft, 270, -70, 240, 80, ButtonStyle.Secondary, 32);
+        Ui.Text(Ui.Box(body, "LabelsHeading", Ui.TopLeft, 0, 0, 900, 56), "The answers show", TextSize.Body, Palette.Ink);
+        Ui.ButtonAt(body, "SettingsEnglishButton", "English", m.English, Ui.TopLeft, 0, -70, 240, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        Ui.ButtonAt(body, "SettingsPinyinButton", "Pinyin", m.Pinyin, Ui.TopLeft, 270, -70, 240, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         ActivityChrome.Note(body, "LabelsNote", "You can switch at any time, also after answering; the answer you chose stays the same.", -170, 90);
-        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -280, 900, 56), "Start again", 36, Palette.Ink);
+        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -280, 900, 56), "Start again", TextSize.Body, Palette.Ink);
         Ui.ButtonAt(body, "RestartButton", "New test", () =>
         {
             panel.SetActive(false);
             m.RestartQuiz();
-        }, Ui.TopLeft, 0, -350, 300, 80, ButtonStyle.Secondary, 32);
+        }, Ui.TopLeft, 0, -350, 300, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -450, 60);
         ThemeControls.Add(body, 540);
     }

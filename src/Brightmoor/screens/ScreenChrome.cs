@@ -51,11 +51,11 @@ public static class ScreenChrome
         var header = HeaderBar(root);
         var seal = Ui.Box(header, "Seal", Ui.MiddleLeft, 56, 0, 96, 96);
         Ui.Card(seal, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
-        Ui.TextChild(seal, "Glyph", "汉", 64, Palette.OnSeal, TextAlignment.Center);
+        Ui.TextChild(seal, "Glyph", "汉", TextSize.SealGlyph, Palette.OnSeal, TextAlignment.Center);
         var t = Ui.Box(header, "Title", Ui.MiddleLeft, 180, 22, 1100, 80);
-        titleLabel = Ui.Text(t, title, 60, Palette.Ink);
+        titleLabel = Ui.Text(t, title, TextSize.BrandTitle, Palette.Ink);
         var s = Ui.Box(header, "Subtitle", Ui.MiddleLeft, 182, -36, 1100, 46);
-        Ui.Text(s, subtitle, 30, Palette.MutedInk);
+        Ui.Text(s, subtitle, TextSize.Caption, Palette.MutedInk);
         return header;
     }
 
@@ -65,7 +65,7 @@ public static class ScreenChrome
         Ui.Card(e, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = e.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var label = Ui.TextChild(e, "Text", "", 34, Palette.OnInk, TextAlignment.Center, 20);
+        var label = Ui.TextChild(e, "Text", "", TextSize.BodySmall, Palette.OnInk, TextAlignment.Center, 20);
         var toast = e.AddComponent<Toast>();
         toast.label = label;
         toast.group = group;
@@ -79,7 +79,7 @@ public static class ScreenChrome
         var notice = root.AddComponent<Notice>();
         var (panel, body) = Ui.Modal(root, "NoticePanel", "Your saved data", 1300, 560, notice.Close);
         panel.AddComponent<ModalPanel>().onEscape = notice.Close;
-        var text = Ui.TextChild(body, "Text", "", 38, Palette.Ink, TextAlignment.TopLeft);
+        var text = Ui.TextChild(body, "Text", "", TextSize.Feedback, Palette.Ink, TextAlignment.TopLeft);
         text.LineSpacing = 1.1f;
         notice.panel = panel;
         notice.label = text;
@@ -100,7 +100,7 @@ public static class ScreenChrome
     public static Element TextDialog(Element root, string name, string title, string text, float width = 1200, float height = 760)
     {
         var (panel, body) = Dialog(root, name, title, width, height);
-        var l = Ui.TextChild(body, "Text", text, 36, Palette.Ink, TextAlignment.TopLeft);
+        var l = Ui.TextChild(body, "Text", text, TextSize.Body, Palette.Ink, TextAlignment.TopLeft);
         l.LineSpacing = 1.08f;
         return panel;
     }

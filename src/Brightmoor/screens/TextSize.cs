@@ -15,8 +15,14 @@ public static class TextSize
     /// <summary>The title of a dialog.</summary>
     public const float DialogTitle = 54;
 
-    /// <summary>The heading of a screen region ("Choose a lesson"), and the name on an activity card.</summary>
+    /// <summary>The name on an activity card.</summary>
+    public const float CardName = 50;
+
+    /// <summary>The heading of a screen region ("Choose a lesson").</summary>
     public const float Heading = 48;
+
+    /// <summary>Large text on a card: a lesson's first characters, a reading answer.</summary>
+    public const float Display = 46;
 
     /// <summary>The title of a card beside the main region ("All characters"), and the question counter.</summary>
     public const float CardTitle = 44;
@@ -30,13 +36,16 @@ public static class TextSize
     /// <summary>Denser running text: help, the rows of a list.</summary>
     public const float BodySmall = 34;
 
+    /// <summary>A short label: a row of the start screen's list, a lesson card's number, an empty list's message.</summary>
+    public const float Label = 32;
+
     /// <summary>A subtitle or a note under something larger.</summary>
     public const float Caption = 30;
 
     /// <summary>A small label over a group of tools, a short note.</summary>
     public const float SmallCaption = 28;
 
-    /// <summary>A button in the header bar.</summary>
+    /// <summary>A button in the header bar, and the buttons of the same look in a dialog.</summary>
     public const float HeaderButton = 34;
 
     /// <summary>The label of a large action button (Start learning, Next).</summary>
@@ -67,6 +76,12 @@ public static class TextSize
     public const float Greeting = 96;
 
     public const float ActivityGlyph = 110;
+
+    /// <summary>The seal's character in the start screen's header.</summary>
+    public const float SealGlyph = 64;
+
+    /// <summary>The check mark of a switch.</summary>
+    public const float Check = 56;
 
     public const float EarGlyph = 220;
 

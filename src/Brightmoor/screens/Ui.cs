@@ -244,7 +244,7 @@ public static class Ui
         var header = card.AddComponent<FlexibleUIMenuPanel>();
         header.labelText = PlainLabel(Fill(Box(card, "Title", TopLeft, 56, -34, width - 200, 80), "Text"), title, 54, TextAlignment.Left);
         header.labelText.Color = Palette.Ink.In(root.Game);
-        var close = ButtonAt(card, "CloseButton", "Close", onClose ?? (() => panel.SetActive(false)), TopRight, -36, -36, 170, 76, ButtonStyle.Secondary, 34);
+        var close = ButtonAt(card, "CloseButton", "Close", onClose ?? (() => panel.SetActive(false)), TopRight, -36, -36, 170, 76, ButtonStyle.Secondary, TextSize.HeaderButton);
         _ = close;
         var body = Fill(card, "Body", 56, 48, 56, 136);
         return (panel, body);

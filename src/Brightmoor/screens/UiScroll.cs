@@ -16,7 +16,7 @@ public static class UiScroll
     {
         var area = Ui.Fill(parent, name);
         var view = area.AddComponent<ScrollView>();
-        var viewport = Ui.Fill(area, "Viewport", 0, 0, 34, 0);
+        var viewport = Ui.Fill(area, "Viewport", 0, 0, BoxSize.ScrollBarBand, 0);
         viewport.AddComponent<RectMask>();
         Ui.HitArea(viewport);
         content = viewport.CreateChild("Content");
@@ -27,8 +27,8 @@ public static class UiScroll
         rows.ChildForceExpandWidth = true;
         rows.ChildForceExpandHeight = false;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, 22, 10);
-        barArea.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(22, 0));
+        var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, BoxSize.ScrollBarWidth, 10);
+        barArea.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(BoxSize.ScrollBarWidth, 0));
         var bar = Bar(barArea, BarDirection.BottomToTop);
         view.Content = content;
         view.Viewport = viewport;

@@ -44,71 +44,78 @@ public static partial class WritingScreen
 
     public static readonly Template CharacterButtonTemplate = new("CharacterButton", e =>
     {
-        e.At(Ui.MiddleLeft, 0, 0, WritingManager.StripButtonWidth - 20, 124);
+        e.At(Ui.MiddleLeft, 0, 0, WritingManager.StripButtonWidth - 20, 100);
+        // The ring round the entry being practised, drawn behind the button.
+        var chosen = Ui.Fill(e, "ChosenMark", -BoxSize.RingWidth, -BoxSize.RingWidth, -BoxSize.RingWidth, -BoxSize.RingWidth);
+        var ring = chosen.AddComponent<Picture>();
+        ring.Sprite = Shapes.SmallRoundedRect;
+        FlexibleUI.Themed.Paint(ring, Palette.Accent);
+        ring.RaycastTarget = false;
+        chosen.SetActive(false);
         Ui.Button(e, null, null, ButtonStyle.Secondary);
-        var label = Ui.TextChild(e, "Text", "", 34, Palette.Ink, TextAlignment.Center, 14);
+        var label = Ui.TextChild(e, "Text", "", TextSize.Caption, Palette.Ink, TextAlignment.Center, 10);
         label.AutoSize = true;
-        label.MinFontSize = 20;
+        label.MinFontSize = TextSize.Smallest;
         label.LineSpacing = 1.05f;
         e.AddComponent<Word>();
         e.AddComponent<StripButton>();
     });
 
-    /// <summary>The square card of the stroke animation, with the pinyin label that can take its place.</summary>
-    private static Label AnimationCard(Element parent, float x, float top, float side)
+    /// <summary>The line over the animation card that names the entry being practised.</summary>
+    private static Label ChosenLabel(Element parent, float top)
     {
-        var card = Ui.Box(parent, "AnimationCard", Ui.TopLeft, x, -top, side, side);
-        Ui.Card(card, Palette.Surface);
-        PracticeGrid(card, "AnimationGrid", 30);
-        var animation = Ui.Fill(card, "Animation", 30, 30, 30, 30);
+        var label = Ui.Text(Ui.Box(parent, "ChosenText", Ui.TopLeft, CardsLeft + 10, -top, CardWidth - 20, BoxSize.TabHeight - 12), "",
+            TextSize.Body, Palette.Ink, TextAlignment.Left);
+        label.AutoSize = true;
+        label.MinFontSize = TextSize.Smallest;
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>
+    /// The card of the stroke animation, one guided square per character of the entry, with the pinyin
+    /// label that can take its place. Its squares are the sheet's: the same card size and inset.
+    /// </summary>
+    private static Label AnimationCard(Element parent, float top, float height)
+    {
+        var card = Ui.Box(parent, "AnimationCard", Ui.TopLeft, CardsLeft, -top, CardWidth, height);
+        Ui.Card(card, Palette.Sheet);
+        var grid = Ui.Fill(card, "AnimationGrid", SheetInset, SheetInset, SheetInset, SheetInset);
+        var gridPicture = grid.AddComponent<Picture>();
+        gridPicture.RaycastTarget = false;
+        var animation = Ui.Fill(card, "Animation", SheetInset, SheetInset, SheetInset, SheetInset);
         var picture = animation.AddComponent<Picture>();
         picture.RaycastTarget = false;
         var player = animation.AddComponent<StrokeAnimator>();
         player.Color = Palette.Stroke.In(parent.Game);
-        animation.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => player.Color = Palette.Stroke.In(t);
-        var pinyin = Ui.TextChild(card, "PinyinText", "", side / 5, Palette.Accent, TextAlignment.Center, 30);
+        var guides = grid.AddComponent<CellGuides>();
+        guides.animator = player;
+        PaintGuides(guides, FlexibleUI.Themed.Current(parent.Game));
+        animation.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
+        {
+            player.Color = Palette.Stroke.In(t);
+            PaintGuides(guides, t);
+        };
+        var pinyin = Ui.TextChild(card, "PinyinText", "", CardWidth / 5, Palette.Accent, TextAlignment.Center, 30);
         pinyin.AutoSize = true;
         pinyin.MinFontSize = 40;
         pinyin.Element.SetActive(false);
         return pinyin;
     }
 
+    private static void PaintGuides(CellGuides guides, FlexibleUI.FlexibleUIData? theme) =>
+        guides.SetColors(Palette.Sheet.In(theme), Palette.Guide.WithAlpha(0.45f).In(theme), Palette.Guide.WithAlpha(0.2f).In(theme));
+
     /// <summary>The practice sheet: the canvas image, whose surface paints its own guides beneath the ink.</summary>
-    private static Picture CanvasCard(Element parent, float x, float top, float side, DrawingCanvas canvas)
+    private static Picture CanvasCard(Element parent, float top, float height, DrawingCanvas canvas)
     {
-        var card = Ui.Box(parent, "CanvasCard", Ui.TopLeft, x, -top, side, side);
-        Ui.Card(card, Palette.Surface);
-        var image = Ui.Fill(card, "Canvas", 20, 20, 20, 20);
+        var card = Ui.Box(parent, "CanvasCard", Ui.TopLeft, SheetLeft, -top, CardWidth, height);
+        Ui.Card(card, Palette.Sheet);
+        var image = Ui.Fill(card, "Canvas", SheetInset, SheetInset, SheetInset, SheetInset);
         var picture = image.AddComponent<Picture>();
         var input = image.AddComponent<CanvasInput>();
         input.drawingCanvas = canvas;
+        WritingTestPanel.Layers(picture);
         return picture;
-    }
-
-    /// <summary>A 米字格: the border, the two centre lines and the two diagonals, faint and deaf to the pointer.</summary>
-    private static void PracticeGrid(Element card, string name, float inset)
-    {
-        var grid = Ui.Fill(card, name, inset, inset, inset, inset);
-        float side = card.Size.X - 2 * inset;
-        var border = Palette.Guide.WithAlpha(0.45f);
-        var inner = Palette.Guide.WithAlpha(0.2f);
-        Line(grid, "Top", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 3), border);
-        Line(grid, "Bottom", new(0, 0), new(1, 0), new(0.5f, 0), new(0, 3), border);
-        Line(grid, "Left", new(0, 0), new(0, 1), new(0, 0.5f), new(3, 0), border);
-        Line(grid, "Right", new(1, 0), new(1, 1), new(1, 0.5f), new(3, 0), border);
-        Line(grid, "Across", new(0, 0.5f), new(1, 0.5f), Ui.Center, new(0, 2), inner);
-        Line(grid, "Down", new(0.5f, 0), new(0.5f, 1), Ui.Center, new(2, 0), inner);
-        float diagonal = side * MathF.Sqrt(2);
-        Line(grid, "Rising", Ui.Center, Ui.Center, Ui.Center, new(diagonal, 2), inner).Rotation = 45;
-        Line(grid, "Falling", Ui.Center, Ui.Center, Ui.Center, new(diagonal, 2), inner).Rotation = -45;
-    }
-
-    private static Element Line(Element grid, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, FlexibleUI.Paint color)
-    {
-        var e = grid.CreateChild(name).Place(min, max, pivot, Vector2.Zero, size);
-        var p = e.AddComponent<Picture>();
-        FlexibleUI.Themed.Paint(p, color);
-        p.RaycastTarget = false;
-        return e;
     }
 }

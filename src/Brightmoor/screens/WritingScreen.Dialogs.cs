@@ -9,9 +9,9 @@ public static partial class WritingScreen
     {
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", "Lesson List", 1000, 880);
         m.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, 72, ButtonStyle.Secondary, 30);
-        Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, 72, ButtonStyle.Secondary, 30);
-        var holder = Ui.Fill(body, "ListArea", 0, 0, 0, 96);
+        Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         UiScroll.ScrollList(holder, "List", out var content);
         m.list = content;
         m.lessonRowTemplate = ActivityChrome.RowTemplate;
@@ -28,7 +28,7 @@ public static partial class WritingScreen
     {
         UiScroll.Row(row, PersonalLists.RowHeight);
         ActivityChrome.Divider(row);
-        Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", 34, Palette.Ink);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", TextSize.BodySmall, Palette.Ink);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
         Ui.Icon(remove, "Icon", RemoveIcon.Value, Palette.Seal, Ui.Center, 0, 0, 34);
@@ -47,14 +47,14 @@ public static partial class WritingScreen
         Choice(body, marks, "Sound", -150, ("SoundOnSetting", "On", () => m.audioOn, m.SetAudio),
             ("SoundOffSetting", "Off", () => !m.audioOn, m.SetAudio));
         Ui.TextChild(Ui.Box(body, "SaveNote", Ui.TopLeft, 0, -320, 980, 130), "Text",
-            "The save button keeps your drawing as Drawing.png in<br>" + root.Game.PersistentDataPath, 28, Palette.MutedInk, TextAlignment.TopLeft);
+            "The save button keeps your drawing as Drawing.png in<br>" + root.Game.PersistentDataPath, TextSize.SmallCaption, Palette.MutedInk, TextAlignment.TopLeft);
         ThemeControls.Add(body, 470);
     }
 
     // Two buttons for one setting; a button changes the setting only when it is not already the chosen one.
     private static void Choice(Element body, ActiveMarks marks, string title, float y, params (string Name, string Text, Func<bool> Chosen, Action Flip)[] options)
     {
-        Ui.Text(Ui.Box(body, title.Replace(" ", "", StringComparison.Ordinal) + "Heading", Ui.TopLeft, 0, y, 400, 50), title, 36, Palette.Ink);
+        Ui.Text(Ui.Box(body, title.Replace(" ", "", StringComparison.Ordinal) + "Heading", Ui.TopLeft, 0, y, 400, 50), title, TextSize.Body, Palette.Ink);
         float x = 0;
         foreach (var (name, text, chosen, flip) in options)
         {

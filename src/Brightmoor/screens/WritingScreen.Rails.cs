@@ -53,7 +53,7 @@ public static partial class WritingScreen
         Ui.Card(panel, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = panel.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var label = Ui.TextChild(panel, "Text", "", 34, Palette.OnInk, TextAlignment.Center, 16);
+        var label = Ui.TextChild(panel, "Text", "", TextSize.BodySmall, Palette.OnInk, TextAlignment.Center, 16);
         label.AutoSize = true;
         label.MinFontSize = 22;
         panel.SetActive(false);

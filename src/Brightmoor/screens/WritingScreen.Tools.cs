@@ -83,7 +83,7 @@ public static partial class WritingScreen
     }
 
     private static void Heading(Element card, string name, string text, float top) =>
-        Ui.Text(Ui.Box(card, name, Ui.TopLeft, 22, -top, 200, 40), text, 28, Palette.MutedInk);
+        Ui.Text(Ui.Box(card, name, Ui.TopLeft, 22, -top, 200, 40), text, TextSize.SmallCaption, Palette.MutedInk);
 
     private static Button ToolButton(Element card, string name, float x, float y, float w, float h, ActiveMarks marks, Func<bool> inUse)
     {
@@ -103,6 +103,6 @@ public static partial class WritingScreen
         Ui.Button(e, null, onClick, style);
         var ink = style == ButtonStyle.Primary ? Palette.OnAccent : Palette.Ink;
         Ui.Icon(e, "Icon", icon, ink, Ui.MiddleLeft, 22, 0, 40);
-        Ui.Text(Ui.Box(e, "Text", Ui.MiddleLeft, 74, 0, 116, 60), text, 32, ink);
+        Ui.Text(Ui.Box(e, "Text", Ui.MiddleLeft, 74, 0, 116, 60), text, TextSize.Label, ink);
     }
 }

@@ -14,6 +14,22 @@ public static partial class WritingScreen
     private const float RailTop = 178;
     private const float ColorSwatch = 46;
 
+    // Both layouts: the strip across the middle, a row for the chosen entry and the modes, then the
+    // animation card and the sheet side by side, the same size so that their grids match.
+    private const float CardsLeft = 200;
+    private const float SheetLeft = 930;
+    private const float CardWidth = 690;
+    private const float SheetInset = 20;
+    private const float StripWidth = 1420;
+    private const float StripHeight = 150;
+    private const float NormalTabsTop = 342;
+    private const float NormalCardsTop = 412;
+    private const float NormalCardHeight = 620;
+    private const float FullStripTop = 24;
+    private const float FullTabsTop = 186;
+    private const float FullCardsTop = 256;
+    private const float FullCardHeight = 800;
+
     public const string HelpText =
         "Pick a character from the strip at the top. Its strokes are drawn one by one in the right order and you hear it spoken."
         + "<br><br>On the left: sound on or off, show the strokes or just the pinyin, normal or slow strokes, pause, replay, full screen, "
@@ -36,10 +52,9 @@ public static partial class WritingScreen
 
         var canvasHost = root.CreateChild("DrawingCanvas");
         var canvas = canvasHost.AddComponent<DrawingCanvas>();
-        canvas.eraseColor = Palette.Surface;
         canvas.guides = true;
-        canvas.guideBorderColor = Palette.Seal.WithAlpha(0.45f);
-        canvas.guideColor = Palette.Seal.WithAlpha(0.2f);
+        PaintSheet(canvas, FlexibleUI.Themed.Current(game));
+        canvasHost.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => PaintSheet(canvas, t);
 
         var manager = root.AddComponent<WritingManager>();
         manager.appDataTemplate = AppData.DefaultTemplate;
@@ -50,20 +65,22 @@ public static partial class WritingScreen
 
         var normal = Ui.Fill(root, "WritingPanel");
         manager.writingPanel = normal;
-        var (content, bar) = Strip(normal, 200, 178, 1420, 190);
+        var (content, bar) = Strip(normal, CardsLeft, RailTop, StripWidth, StripHeight);
         manager.content = content;
         manager.scrollbar = bar;
-        manager.pinyinText = AnimationCard(normal, 270, 392, 620);
-        manager.drawingImage = CanvasCard(normal, 930, 392, 620, canvas);
+        manager.chosenText = ChosenLabel(normal, NormalTabsTop);
+        manager.pinyinText = AnimationCard(normal, NormalCardsTop, NormalCardHeight);
+        manager.drawingImage = CanvasCard(normal, NormalCardsTop, NormalCardHeight, canvas);
 
         var full = Ui.Fill(root, "FullscreenPanel");
         Ui.Fill(full, Palette.Background);
         manager.fullscreenPanel = full;
-        var (content2, bar2) = Strip(full, 200, 30, 1420, 170);
+        var (content2, bar2) = Strip(full, CardsLeft, FullStripTop, StripWidth, StripHeight);
         manager.content2 = content2;
         manager.scrollbar2 = bar2;
-        manager.pinyinText2 = AnimationCard(full, 200, 282, 690);
-        manager.drawingImage2 = CanvasCard(full, 930, 282, 690, canvas);
+        manager.chosenText2 = ChosenLabel(full, FullTabsTop);
+        manager.pinyinText2 = AnimationCard(full, FullCardsTop, FullCardHeight);
+        manager.drawingImage2 = CanvasCard(full, FullCardsTop, FullCardHeight, canvas);
         full.SetActive(false);
 
         AnimationControls(root, manager);
@@ -73,10 +90,19 @@ public static partial class WritingScreen
         SettingsDialog(root, manager, marks);
         manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Writing practice", HelpText, 1300, 820);
         manager.toast = ScreenChrome.Toast(root);
+        var test = WritingTestPanel.Build(root, manager, canvas, manager.pinyinText.Element.Parent!, manager.pinyinText2.Element.Parent!, manager.toast);
+        WritingTestPanel.ModeTabs(normal, SheetLeft, NormalTabsTop, test, marks);
+        WritingTestPanel.ModeTabs(full, SheetLeft, FullTabsTop, test, marks);
+        test.stripCover = WritingTestPanel.StripCover(normal.Find("StripCard")!);
+        test.stripCover2 = WritingTestPanel.StripCover(full.Find("StripCard")!);
 
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
     }
+
+    // The sheet is the card's own paper, its guides the practice grid's lines.
+    private static void PaintSheet(DrawingCanvas canvas, FlexibleUI.FlexibleUIData? theme) =>
+        canvas.SetPaper(Palette.Sheet.In(theme), Palette.Guide.WithAlpha(0.45f).In(theme), Palette.Guide.WithAlpha(0.2f).In(theme));
 
     private static void Header(Element root, int lessonNumber, WritingManager manager, Func<Element?> listPanel)
     {

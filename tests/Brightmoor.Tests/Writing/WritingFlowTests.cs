@@ -5,7 +5,6 @@ namespace Brightmoor.Tests.Writing;
 
 public sealed class WritingFlowTests
 {
-
     [Fact]
     public void SelectingACharacterPlaysItsSoundClearsTheSheetAndAnimatesAfterAShortDelay()
     {
@@ -38,7 +37,7 @@ public sealed class WritingFlowTests
         var buttons = w.StripButtons();
         Assert.Equal(Enumerable.Range(1, 14).Select(i => "CharacterButton" + i), buttons.Select(b => b.Name));
         Assert.Equal("一 yī\none", w.Host.Text("CharacterButton1").Replace("\r", "", StringComparison.Ordinal));
-        Assert.Equal(14 * 450, w.Manager.content!.Size.X);
+        Assert.Equal(14 * WritingManager.StripButtonWidth, w.Manager.content!.Size.X);
 
         var places = buttons.Select(b => b.GetComponent<StripButton>()!).ToList();
         Assert.All(places.Take(4), p => Assert.False(p.hasScrollbarValue));

@@ -29,7 +29,7 @@ public sealed class WritingKeyboardAndSaveTests
             "SoundButton", "VisibilityButton", "SpeedButton", "PauseButton", "ReplayButton", "FullScreenButton", "AddToListButton",
             "PencilThinButton", "PencilButton", "PencilThickButton", "EraserButton", "EraserLargeButton",
             "StickerStarButton", "StickerHeartButton", "StickerFlowerButton", "StickerSmileButton", "ClearButton", "SaveButton",
-            "StripScrollbar",
+            "StripScrollbar", "PractiseButton", "TestMeButton", "DictationButton",
         }.Concat(WritingScreen.Colors.Select(c => "ColorButton" + c.Name)).Concat(Enumerable.Range(1, 14).Select(i => "CharacterButton" + i));
         Assert.Equal([], expected.Except(names).ToArray());
 
@@ -42,9 +42,9 @@ public sealed class WritingKeyboardAndSaveTests
         }
         static string Group(Element e) =>
             Under(e, "StripCard") ? "strip" : Under(e, "DrawingTools") ? "tools"
-            : Under(e, "Header") ? "header" : Under(e, "AnimationControls") ? "rail" : e.Name;
+            : Under(e, "Header") ? "header" : Under(e, "AnimationControls") ? "rail" : Under(e, "ModeTabs") ? "modes" : e.Name;
         var groups = cycle.Select(Group).Where((g, i) => i == 0 || g != Group(cycle[i - 1])).ToList();
-        Assert.Equal(["strip", "tools", "header", "rail"], groups);
+        Assert.Equal(["strip", "tools", "modes", "header", "rail"], groups);
         Assert.Equal(Enumerable.Range(1, 14).Select(i => "CharacterButton" + i), names.Take(14));
         Assert.Equal(["BackButton", "LessonListButton", "PersonalListButton", "SettingsButton", "HelpButton"],
             names.SkipWhile(n => n != "BackButton").Take(5));

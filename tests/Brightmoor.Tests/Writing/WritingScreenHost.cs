@@ -44,6 +44,27 @@ public sealed class WritingScreenHost : IDisposable
         return this;
     }
 
+    public WritingTest Test => Host.Game.FindObjectOfType<WritingTest>()!;
+
+    /// <summary>Writes a stroke given in the stroke data's box units into a square of the sheet, through the pointer.</summary>
+    public WritingScreenHost Write(IEnumerable<System.Numerics.Vector2> box, int square = 0)
+    {
+        var sheet = Canvas.Sheet;
+        var points = box.Select(p => sheet.FromBox(p, square)).Select(p => new System.Numerics.Vector2(p.X / sheet.Width, 1 - p.Y / sheet.Height));
+        Host.Stroke("Canvas", points.ToArray());
+        return this;
+    }
+
+    /// <summary>Writes every stroke of the entry being tested, right, square by square.</summary>
+    public WritingScreenHost WriteEntry()
+    {
+        var entry = Test.Entry!;
+        for (int c = 0; c < entry.Characters.Count; c++)
+            foreach (var stroke in entry.Characters[c].Strokes)
+                Write(stroke.Median, c);
+        return this;
+    }
+
     /// <summary>The active buttons of the strip in use.</summary>
     public List<Element> StripButtons() => Manager.currentContent!.Children.Where(c => c.ActiveSelf).ToList();
 

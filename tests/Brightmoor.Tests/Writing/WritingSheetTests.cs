@@ -24,7 +24,7 @@ public sealed class WritingSheetTests
     public void SwitchingLayoutsTwiceKeepsTheDrawingAtFullResolution()
     {
         using var w = new WritingScreenHost(lesson: 1);
-        w.Click("CharacterButton1").Advance(0.4f);
+        w.Click("CharacterButton2").Advance(0.4f);
         w.Host.Stroke("Canvas", new(0.1f, 0.4f), new(0.3f, 0.45f), new(0.45f, 0.5f));
         w.Host.Stroke("Canvas", new(0.7f, 0.3f), new(0.7f, 0.7f));
         var before = w.Canvas.textureDrawingAux!;
@@ -34,7 +34,7 @@ public sealed class WritingSheetTests
         w.Click("FullScreenButton").Advance(0.05f);
         var full = w.Canvas.textureDrawingAux!;
         Assert.Equal(2 * (int)w.Manager.drawingImage2!.Element.Size.X, full.Width);
-        Assert.True(full.pixels.Count(p => p.r < 80) > pixels.Count(p => p.r < 80), "the full-screen sheet is larger, so is its ink");
+        Assert.True(full.pixels.Count(p => p.r < 80) > pixels.Count(p => p.r < 80), "the full-screen square is larger, so is its ink");
 
         w.Click("FullScreenButton").Advance(0.05f);
         var back = w.Canvas.textureDrawingAux!;

@@ -29,6 +29,19 @@ public sealed partial class DrawingCanvas
 
     public int SquareCount => squareCount;
 
+    /// <summary>Sets the paper (also the eraser's colour) and the guides' colours; a drawing stays, on the new paper.</summary>
+    public void SetPaper(Color paper, Color border, Color guide)
+    {
+        if (eraseColor == paper && guideBorderColor == border && guideColor == guide) return;
+        eraseColor = paper;
+        guideBorderColor = border;
+        guideColor = guide;
+        if (textureDrawingAux is not null) BuildSurface(SurfaceScale);
+    }
+
+    /// <summary>Forgets what was drawn, leaving the surface as it is: a new surface will not show it.</summary>
+    public void ForgetDrawing() => drawn.Clear();
+
     /// <summary>
     /// Draws an operation on the surface. Positions and sizes are kept relative to the sheet's squares
     /// (origin at the first square's corner, one unit a square's side), so they fit any later surface.

@@ -45,6 +45,9 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
     /// <summary>Called with a finished stroke's points, in canvas units from the image's lower-left corner.</summary>
     public Action<IReadOnlyList<Vector2>>? strokeEnded;
 
+    /// <summary>Called when a press starts a stroke, before anything of it is drawn.</summary>
+    public Action? strokeStarting;
+
     private readonly List<Vector2> strokePoints = [];
     private bool strokeOpen;
 
@@ -130,6 +133,7 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
             Apply(Operation.Sticker(rx - stickerTexture.Width / 2, ry - stickerTexture.Height / 2, stickerTexture), record: true);
             return;
         }
+        strokeStarting?.Invoke();
         Apply(Operation.Begin(), record: true);
         Apply(smoothInk
             ? Operation.Segment(p, p, drawingSize, ToolColor(), mode == Mode.Eraser, smooth: true)

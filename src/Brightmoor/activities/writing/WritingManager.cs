@@ -13,7 +13,7 @@ namespace Brightmoor;
 /// </summary>
 public sealed class WritingManager : Component
 {
-    public const float StripButtonWidth = 450;
+    public const float StripButtonWidth = 280;
     public const float RowHeight = PersonalLists.RowHeight;
     public const float SelectDelay = 0.3f;
     public const float MessageSeconds = 2;
@@ -32,6 +32,10 @@ public sealed class WritingManager : Component
     public Template? characterButtonTemplate;
     public Picture? drawingImage;
     public Label? pinyinText;
+
+    /// <summary>The line naming the entry being practised, in each layout.</summary>
+    public Label? chosenText;
+    public Label? chosenText2;
     public Element? content;
     public Scrollbar? scrollbar;
     public Button? audioButton;
@@ -62,6 +66,9 @@ public sealed class WritingManager : Component
     public Lesson? lesson;
     public StrokeAnimator? animator;
     public DrawingCanvas? drawingCanvas;
+
+    /// <summary>The writing test of the screen, told when another character is chosen.</summary>
+    public WritingTest? writingTest;
     public Character? currentCharacter;
     public int characterIndex;
     public bool audioOn = true;
@@ -147,6 +154,22 @@ public sealed class WritingManager : Component
         }
         drawingCanvas?.TogglePencilWithSize(PencilSize);
         if (currentScrollbar is not null) currentScrollbar.Value = 1;
+        MarkChosen();
+    }
+
+    /// <summary>Rings the strip's button of the entry being practised and names the entry over the animation.</summary>
+    private void MarkChosen()
+    {
+        if (currentContent is not null)
+            foreach (var button in currentContent.Children)
+            {
+                var word = button.GetComponentInChildren<Word>(true);
+                button.Find("ChosenMark")?.SetActive(word?.character is { } c && c == currentCharacter);
+            }
+        string text = currentCharacter is null ? ""
+            : currentCharacter.chinese + "  " + ToneColors.Markup(currentCharacter.pinyin) + "  ·  " + currentCharacter.english;
+        if (chosenText is not null) chosenText.Text = text;
+        if (chosenText2 is not null) chosenText2.Text = text;
     }
 
     public void SelectCharacter(Word selectedWord)
@@ -156,10 +179,12 @@ public sealed class WritingManager : Component
         animator?.SetInteger(StrokeAnimator.CharacterIndexParameter, 0);
         characterIndex = selectedWord.characterIndex;
         if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(selectedWord.pinyin);
+        MarkChosen();
         StartRoutine(After(SelectDelay, AnimateCharacter));
         PlayAudio();
         // A word is written one character to a square.
         drawingCanvas?.SetSquares(SquaresOf(selectedWord));
+        writingTest?.CharacterChosen();
     }
 
     /// <summary>How many characters the entry has: its stroke data's, else its text's.</summary>
@@ -248,6 +273,8 @@ public sealed class WritingManager : Component
     {
         fullscreenOn = !fullscreenOn;
         EnableVisibility();
+        // The strip of the new layout opens where the old one was.
+        float stripPosition = currentScrollbar?.Value ?? 1;
         var (show, hide) = fullscreenOn ? (fullscreenPanel, writingPanel) : (writingPanel, fullscreenPanel);
         show?.SetActive(true);
         if (drawingCanvas is not null) drawingCanvas.imageCanvas = fullscreenOn ? drawingImage2 : drawingImage;
@@ -263,6 +290,9 @@ public sealed class WritingManager : Component
             drawingCanvas.StartRoutine(drawingCanvas.ResetDrawingCanvas());
         }
         PrepareActivity();
+        if (currentScrollbar is not null) currentScrollbar.Value = stripPosition;
+        // The new layout's pinyin label has never been filled.
+        if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(currentCharacter?.pinyin);
         if (animator is not null) animator.Set = AnimationSetName;
         AnimateCharacter();
     }
@@ -271,23 +301,24 @@ public sealed class WritingManager : Component
     public void AddToPersonalList()
     {
         if (currentCharacter is null || lesson is null) return;
-        string message;
         // Entries are identified by their English; a containment test would let "good morning" block "good".
-        if (lesson.personalWritingCharacters.Any(c => string.Equals(c.english, currentCharacter.english, StringComparison.Ordinal)))
-        {
-            message = AlreadyInList;
-        }
-        else
-        {
-            lesson.personalWritingCharacters.Add(currentCharacter.Clone());
-            LessonOpening.Save(Game, lessonNumber, lesson);
-            message = AppendedToList;
-        }
+        string message = AddToPersonalListOnce() ? AppendedToList : AlreadyInList;
         if (messagePanel is null) return;
         var label = messagePanel.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = currentCharacter.chinese + "<br>" + message;
         messagePanel.SetActive(true);
         StartRoutine(CloseMessagePanel());
+    }
+
+    /// <summary>Adds the character being practised to the writing list unless it is there already; says nothing.</summary>
+    public bool AddToPersonalListOnce()
+    {
+        if (currentCharacter is null || lesson is null) return false;
+        if (lesson.personalWritingCharacters.Any(c => string.Equals(c.english, currentCharacter.english, StringComparison.Ordinal)))
+            return false;
+        lesson.personalWritingCharacters.Add(currentCharacter.Clone());
+        LessonOpening.Save(Game, lessonNumber, lesson);
+        return true;
     }
 
     /// <summary>Hides the message panel two seconds after it was started.</summary>
