@@ -26,7 +26,20 @@ public sealed class ReviewDeck
     public IReadOnlyCollection<ReviewCard> Cards => cards.Values;
 
     /// <summary>True when something has changed since the deck was read or last saved.</summary>
-    public bool Unsaved { get; private set; }
+    public bool Unsaved
+    {
+        get => unsaved;
+        private set
+        {
+            unsaved = value;
+            if (value) Version++;
+        }
+    }
+
+    /// <summary>Counts changes, so a view can tell cheaply that it must redraw.</summary>
+    public int Version { get; private set; }
+
+    private bool unsaved;
 
     /// <summary>The learner's time zone: "today" ends at their midnight, not at UTC's.</summary>
     public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;

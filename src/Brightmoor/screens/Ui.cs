@@ -92,6 +92,10 @@ public static class Ui
     /// <summary>Pinyin as rich text whose syllables take the theme's tone colours while the learner has them on.</summary>
     public static string Pinyin(string? pinyin) => ToneColors.Markup(pinyin);
 
+    /// <summary>A child label whose colour its owner paints by state (a button of its own kind), so no theme widget paints it.</summary>
+    public static Label OwnedLabel(Element parent, string name, string text, float size, TextAlignment align = TextAlignment.Left, float inset = 0) =>
+        PlainLabel(Fill(parent, name, inset, 0, inset, 0), text, size, align);
+
     // A label whose colour something else paints: a button, or a panel's header.
     private static Label PlainLabel(Element e, string text, float size, TextAlignment align)
     {

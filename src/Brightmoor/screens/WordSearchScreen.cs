@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Brightmoor.Engine;
-using FlexibleUI;
 using WordSearch;
 
 namespace Brightmoor;
@@ -53,7 +52,6 @@ public static class WordSearchScreen
         manager.wordSearchController = c;
         manager.audioSource = audio;
         manager.startOnOpen = false;
-        manager.pinyinMarkup = Ui.Pinyin;
 
         var layer = Ui.Fill(root, "Screens", 0, 0, 0, ScreenChrome.HeaderHeight);
         var main = MainScreen(layer, c);
@@ -61,6 +59,7 @@ public static class WordSearchScreen
         var bar = TopBar(root, c, game);
 
         manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "How to play", HelpText, 1300, 820);
+        ThemeControls.Dialog(root);
 
         var screens = root.CreateChild("screen_controller").AddComponent<UIScreenController>();
         screens.uiScreens = [main, play];
@@ -86,17 +85,15 @@ public static class WordSearchScreen
         ScreenChrome.BackButton(mainContent, "← Lesson Menu", manager.DidTapBackToLessonMenuButton);
         Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Word search", TextSize.Title, Palette.Ink);
         Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), TextSize.Caption, Palette.MutedInk);
-        var settings = ThemeControls.Dialog(root);
-        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight,
-            new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => settings.SetActive(true)));
+        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => root.Children.FirstOrDefault(d => d.Name == "SettingsPanel")?.SetActive(true)));
 
         // Kept to the right part of the bar, so that it is wholly off the canvas while the main screen shows.
         var gameContent = Ui.Box(header, "GameScreenContent", Ui.MiddleRight, 1200, 0, 1150, ScreenChrome.HeaderHeight);
         bar.gameScreenContent = gameContent;
         var icon = Ui.Box(gameContent, "CategoryIcon", Ui.MiddleLeft, 0, 0, 96, 96);
         Ui.Card(icon, Palette.Seal, shadow: false, sprite: Shapes.SmallRoundedRect);
-        bar.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Heading, Palette.OnSeal, TextAlignment.Center);
+        bar.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Heading, Palette.Surface, TextAlignment.Center);
         bar.categoryNameText = Ui.Text(Ui.Box(gameContent, "CategoryName", Ui.MiddleLeft, 120, 0, 330, 80), "", TextSize.Heading, Palette.Ink);
         bar.wordsFoundText = Ui.Text(Ui.Box(gameContent, "WordsFound", Ui.MiddleLeft, 470, 0, 360, 80), "", TextSize.CardTitle, Palette.AccentDark);
         var time = Ui.Box(gameContent, "TimeLeft", Ui.MiddleRight, -BoxSize.Inset, 0, 240, BoxSize.HeaderButtonHeight);
@@ -183,27 +180,37 @@ public static class WordSearchScreen
         pic.Sprite = Shapes.SmallRoundedRect;
         var b = e.AddComponent<OptionButton>();
         b.TargetGraphic = pic;
-        // The button colours its own label by its state, so no theme painter is put on it.
-        var label = Ui.Fill(e, "Text", 12, 0, 12, 0).AddComponent<Label>();
-        label.FontSize = TextSize.Button;
-        label.Alignment = TextAlignment.Center;
-        label.AutoSize = true;
-        b.uiText = label;
-        b.opacityGroup = e.AddComponent<CanvasGroup>();
-        Themed.OnChange(e.Game.ScreenRoot!, theme =>
+        // The button colours its label by state itself, in the current theme's colours.
+        b.uiText = Ui.OwnedLabel(e, "Text", "", TextSize.Button, TextAlignment.Center, 12);
+        void Paint(FlexibleUI.FlexibleUIData? t)
         {
-            b.Colors = new ColorBlock(Color.White, Palette.AccentSoft.In(theme), Palette.AccentDark.In(theme), Color.White,
-                Palette.SurfaceAlt.In(theme).WithAlpha(0.5f), 1f, 0.08f);
-            b.bkgNormalColor = Palette.SurfaceAlt.In(theme);
-            b.bkgSelectedColor = Palette.Accent.In(theme);
-            b.textNormalColor = Palette.Ink.In(theme);
-            b.textSelectedColor = Palette.OnAccent.In(theme);
-            b.textHighlightedColor = Palette.Ink.In(theme);
-            b.textPressedColor = Palette.OnAccent.In(theme);
-            b.textDisabledColor = Palette.MutedInk.In(theme);
-            b.Repaint();
-        });
+            // Its picture is white and its state colours are the colours drawn, so the theme's tints are laid on a surface here.
+            var k = t?.buttonColorBlock ?? Ui.SecondaryColors;
+            var surface = Palette.Surface.In(t);
+            float m = k.ColorMultiplier <= 0 ? 1 : k.ColorMultiplier;
+            b.Colors = k with
+            {
+                HighlightedColor = surface * k.HighlightedColor,
+                PressedColor = surface * k.PressedColor,
+                SelectedColor = surface * k.SelectedColor,
+                DisabledColor = surface * k.DisabledColor,
+            };
+            b.bkgNormalColor = Unscaled(Palette.SurfaceAlt.In(t), m);
+            b.bkgSelectedColor = Unscaled(Palette.Accent.In(t), m);
+            b.textNormalColor = Palette.Ink.In(t);
+            b.textSelectedColor = Palette.OnAccent.In(t);
+            b.textHighlightedColor = Palette.Ink.In(t);
+            b.textPressedColor = Palette.Ink.In(t);
+            b.textDisabledColor = Palette.MutedInk.In(t);
+            b.IsSelected = b.IsSelected;
+        }
+        Paint(FlexibleUI.Themed.Current(e.Game));
+        e.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = Paint;
+        b.opacityGroup = e.AddComponent<CanvasGroup>();
     }
+
+    // A colour that comes out as itself after the state colours' multiplier.
+    private static Color Unscaled(Color c, float multiplier) => new(c.r / multiplier, c.g / multiplier, c.b / multiplier, c.a);
 
     private static void CategoryTemplate(Element e)
     {
@@ -215,7 +222,7 @@ public static class WordSearchScreen
         item.itemOpacity = ui.AddComponent<CanvasGroup>();
         var icon = Ui.Box(ui, "Icon", Ui.MiddleLeft, 40, 0, 150, 150);
         Ui.Card(icon, Palette.Seal, shadow: false);
-        item.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Greeting, Palette.OnSeal, TextAlignment.Center);
+        item.categoryIconImage = Ui.TextChild(icon, "Text", "", TextSize.Greeting, Palette.Surface, TextAlignment.Center);
         item.categoryNameText = Ui.Text(Ui.Box(ui, "Name", Ui.TopLeft, 230, -40, 460, 70), "", TextSize.Heading, Palette.Ink);
         Ui.Text(Ui.Box(ui, "Action", Ui.TopLeft, 230, -120, 460, 50), "Start a new game →", TextSize.BodySmall, Palette.AccentDark);
     }
@@ -237,20 +244,27 @@ public static class WordSearchScreen
         grid.maxCellSize = 150;
         grid.spacing = new Vector2(10, 10);
         grid.letterFontSize = CellFontSize;
+        grid.letterColor = Palette.Ink.In(e.Game);
         grid.highlightSprite = WordSearchShapes.Bar;
         grid.highlightExtraSize = -18;
         grid.highlightAlpha = 0.5f;
         grid.highlightType = HighlightType.Custom;
+        grid.customColors = [Palette.Accent.In(e.Game), Palette.Gold.In(e.Game), Palette.Seal.In(e.Game), Palette.AccentDark.In(e.Game)];
+        grid.cursorColor = Palette.Accent.In(e.Game);
         grid.cursorSprite = WordSearchShapes.Ring;
-        Themed.OnChange(e.Game.ScreenRoot!, theme => grid.SetColours(Palette.Ink.In(theme), Palette.Accent.In(theme),
-            [Palette.Accent.In(theme), Palette.Gold.In(theme), Palette.Seal.In(theme), Palette.AccentDark.In(theme)]));
+        // Letters already on the board take a new theme's ink too; found words keep their colours.
+        gridElement.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
+        {
+            grid.SetColours(Palette.Ink.In(t), Palette.Accent.In(t),
+                [Palette.Accent.In(t), Palette.Gold.In(t), Palette.Seal.In(t), Palette.AccentDark.In(t)]);
+        };
         c.characterGrid = grid;
         s.firstSelectable = grid;
 
         var loading = Ui.Box(board, "LoadingBoard", Ui.Center, 0, 0, 420, 240);
         var spinner = Ui.Box(loading, "Spinner", Ui.TopCenter, 0, 0, 120, 120);
         var spinnerImage = spinner.AddComponent<Picture>();
-        Themed.Paint(spinnerImage, Palette.Accent);
+        FlexibleUI.Themed.Paint(spinnerImage, Palette.Accent);
         var sheet = spinner.AddComponent<ImageSpriteSheet>();
         sheet.spriteSheet = WordSearchShapes.SpinnerStrip;
         sheet.numberOfFrames = WordSearchShapes.SpinnerFrames;
@@ -323,7 +337,10 @@ public static class WordSearchScreen
         summary.controller = c;
         summary.fontSize = TextSize.CardTitle;
         summary.chipSprite = Shapes.SmallRoundedRect;
-        Themed.OnChange(screen.Game.ScreenRoot!, theme => summary.SetColours(Palette.Surface.In(theme), Palette.Ink.In(theme)));
+        words.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
+        {
+            summary.SetColours(Palette.Surface.In(t), Palette.Ink.In(t));
+        };
         Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
         manager.finishedPanel = finished;
         finished.SetActive(false);
@@ -350,7 +367,7 @@ public static class WordSearchScreen
         item.wordText = text;
         var mark = Ui.Box(e, "FoundMark", Ui.MiddleRight, -20, 0, 56, 56);
         Ui.Card(mark, Palette.Accent, shadow: false, sprite: Shapes.Disc);
-        Ui.TextChild(mark, "Text", "✓", TextSize.Feedback, Palette.OnAccent, TextAlignment.Center);
+        Ui.TextChild(mark, "Text", "✓", TextSize.Feedback, Palette.Surface, TextAlignment.Center);
         item.foundIndicator = mark;
         mark.SetActive(false);
     }

@@ -38,9 +38,6 @@ public sealed class OptionButton : Button
         IsSelected = isSelected;
     }
 
-    /// <summary>Takes the background colours again (after a theme switch) for the state it is in.</summary>
-    public void Repaint() => IsSelected = isSelected;
-
     public void Setup(string name, int index, Action<int> onClicked)
     {
         this.index = index;

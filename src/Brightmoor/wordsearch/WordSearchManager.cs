@@ -30,9 +30,6 @@ public sealed class WordSearchManager : Component, ILessonWordSearchScreen
     public string audioOffSprite = "Sound off";
 
     public Label? audioButtonLabel;
-
-    /// <summary>How a pinyin clue is written into its label (the screen may colour its tones).</summary>
-    public Func<string, string> pinyinMarkup = pinyin => pinyin;
     public WordSearchController? wordSearchController;
     public AudioSource? audioSource;
     public bool audioOn = true;
@@ -123,7 +120,7 @@ public sealed class WordSearchManager : Component, ILessonWordSearchScreen
 
     public void English() => ShowClues(item => item.englishText, englishOn: true);
 
-    public void Pinyin() => ShowClues(item => pinyinMarkup(item.pinyinText), englishOn: false);
+    public void Pinyin() => ShowClues(item => FlexibleUI.ToneColors.Markup(item.pinyinText), englishOn: false);
 
     private void ShowClues(Func<WordListItem, string> text, bool englishOn)
     {

@@ -132,6 +132,8 @@ public class RearrangingTests
         Assert.False(host.Shown("RearrangingPart1Panel"));
         Assert.True(host.Shown("EndOfActivityPanel"));
         Assert.Equal("Sentences built right first time: 0 / 2", host.Text("ScoreLine1"));
+        host.Press("escape").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
     }
 
     [Theory]
@@ -249,5 +251,11 @@ public class RearrangingTests
         host.Click("SoundButton").Press("1").Press("backspace");
         Assert.Empty(host.Audio.Played);
         Assert.Empty(host.Errors);
+        // Escape closes the help first, then goes back to the lesson menu.
+        host.Click("HelpButton").Press("escape");
+        Assert.Equal(ScreenNames.Rearranging, host.Game.CurrentScreenName);
+        Assert.False(host.Shown("HelpPanel"));
+        host.Press("escape").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
     }
 }
