@@ -336,10 +336,33 @@ public sealed class WritingManager : Component
         toast?.Show(path is null ? DrawingNotSaved : "Saved as " + path, SavedToastSeconds);
     }
 
-    public void ShowLessonList() => PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);
+    public void ShowLessonList()
+    {
+        PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);
+        ShowScores(lesson?.characters);
+    }
 
-    public void ShowPersonalList() =>
+    public void ShowPersonalList()
+    {
         PersonalLists.ShowPersonalList(titleText, list, personalRowTemplate, emptyListTemplate, lesson?.personalWritingCharacters, RemoveFromPersonalList);
+        ShowScores(lesson?.personalWritingCharacters);
+    }
+
+    /// <summary>Puts each row's best and latest writing score in its score label; rows never graded show none.</summary>
+    private void ShowScores(IReadOnlyList<Character>? entries)
+    {
+        if (list is null || entries is null) return;
+        var results = WritingScores.Load(Game.Store);
+        // Rows replaced this frame linger, hidden, until its end.
+        var rows = list.Children.Where(r => r.ActiveSelf && !r.IsDestroyed).ToList();
+        for (int i = 0; i < rows.Count && i < entries.Count; i++)
+        {
+            if (rows[i].Find("Score")?.GetComponent<Label>() is not { } label) continue;
+            label.Text = WritingScores.BestAndLatest(results, lessonNumber, entries[i].chinese ?? "") is { } s
+                ? "best " + s.Best.ToString(CultureInfo.InvariantCulture) + "  ·  latest " + s.Latest.ToString(CultureInfo.InvariantCulture)
+                : "";
+        }
+    }
 
     /// <summary>Removes the first entry of the writing list whose English equals <paramref name="english"/>.</summary>
     public void RemoveFromPersonalList(string english)
