@@ -304,7 +304,7 @@ public static class WordSearchScreen
         manager.pinyinButton = Ui.ButtonAt(side, "PinyinButton", "Pinyin", manager.Pinyin, Ui.TopRight, -40, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
 
         var listArea = Ui.Fill(side, "ClueArea", 40, 145, 40, 115);
-        var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content);
+        var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content, stackRows: false);
         manager.scrollView = listArea;
         manager.content = content;
         var clueGrid = content.AddComponent<GridLayoutGroup>();

@@ -76,10 +76,10 @@ public class ListeningRunTests
     public void TheLessonMenuOpensBothScreens()
     {
         using var host = AppHost.Start().OpenLesson(4);
-        host.Click("ListeningButton").Step();
+        host.Click("ListeningButton").Settle();
         Assert.Equal(ScreenNames.Listening, host.Game.CurrentScreenName);
-        host.Click("BackButton").Step();
-        host.Click("ReadingButton").Step();
+        host.Click("BackButton").Settle();
+        host.Click("ReadingButton").Settle();
         Assert.Equal(ScreenNames.Reading, host.Game.CurrentScreenName);
         Assert.Empty(host.Errors);
     }

@@ -77,7 +77,7 @@ public class ReadingRunTests
         using var host = Practice.Open(ScreenNames.Reading);
         var before = host.StoredLesson().personalReadingCharacters.Count;
         host.ClickAnswer(correct: false);
-        host.Click("BackButton").Step();
+        host.Click("BackButton").Settle();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
         Assert.Equal(before, host.StoredLesson().personalReadingCharacters.Count);
     }
