@@ -80,7 +80,7 @@ public static class ActivityChrome
         Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", TextSize.Subheading, Palette.MutedInk);
         var counter = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", TextSize.CardTitle, Palette.Ink);
         m.questionCounterText = counter;
-        Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, TextSize.Body, Palette.MutedInk);
+        m.promptText = Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, TextSize.Body, Palette.MutedInk);
 
         var area = Ui.Box(panel, "AnswerArea", Ui.TopLeft, Right, top - 170, RightWidth, 380);
         var content = Ui.Fill(area, "Answers");
@@ -93,8 +93,9 @@ public static class ActivityChrome
         var background = Ui.Card(line, Palette.Surface, shadow: false);
         Ui.Outline(background, Shapes.RoundedRect, Palette.Divider);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.Feedback, Palette.Ink, TextAlignment.Left, 32);
+        // Two lines when the right answer follows a miss; smaller type only when that is not enough.
         feedback.AutoSize = true;
-        feedback.Wrap = false;
+        feedback.MinFontSize = TextSize.SmallCaption;
         m.answerText = feedback;
 
         var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);

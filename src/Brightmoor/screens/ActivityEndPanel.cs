@@ -4,14 +4,14 @@ namespace Brightmoor;
 
 /// <summary>
 /// The panel at the end of an activity that stores nothing: a few count lines, Try again and
-/// Lesson Menu. It has no close button; Escape leads back to the lesson menu.
+/// Lesson Menu, and what to revise. It has no close button; Escape leads back to the lesson menu.
 /// </summary>
-public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyList<Label> Lines, Button TryAgainButton)
+public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyList<Label> Lines, Label Revise, Button TryAgainButton)
 {
     public static ActivityEndPanel Build(Element root, string name, string title, int lines, Action tryAgain)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (panel, body) = Ui.Modal(root, name, title, 1100, 480 + 90 * lines);
+        var (panel, body) = Ui.Modal(root, name, title, 1100, 640 + 90 * lines);
         panel.Find("Card/CloseButton")?.SetActive(false);
         var modal = panel.AddComponent<ModalPanel>();
         modal.onEscape = () => root.Game.LoadScreen(ScreenNames.LessonMenu);
@@ -27,6 +27,9 @@ public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyLis
             l.Wrap = false;
             labels.Add(l);
         }
+        var revise = Ui.TextChild(Ui.Box(body, "ReviseText", Ui.TopLeft, 0, -100 - 60 - 90 * lines, 988, 130), "Text", "", TextSize.BodySmall, Palette.Ink, TextAlignment.TopLeft);
+        revise.AutoSize = true;
+        revise.MinFontSize = TextSize.SmallCaption;
         var again = Ui.ButtonAt(body, "EndTryAgainButton", "Try again", () =>
         {
             panel.SetActive(false);
@@ -34,13 +37,17 @@ public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyLis
         }, Ui.BottomLeft, 0, 0, 320, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
         Ui.ButtonAt(body, "EndLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 320 + BoxSize.ButtonGap, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         panel.SetActive(false);
-        return new ActivityEndPanel(panel, heading, labels, again);
+        return new ActivityEndPanel(panel, heading, labels, revise, again);
     }
 
-    /// <summary>Opens the panel with the keyboard on Try again, so that Return starts over.</summary>
-    public void Show(Game game)
+    /// <summary>Opens the panel with what to revise and the keyboard on Try again, so that Return starts over.</summary>
+    public void Show(Game game, IReadOnlyCollection<string> toRevise)
     {
         ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(toRevise);
+        Revise.Text = toRevise.Count == 0
+            ? "Nothing to revise: every answer was right the first time."
+            : "To revise:  " + string.Join("   ", toRevise);
         Panel.SetActive(true);
         game.EventSystem.DefaultSelection = TryAgainButton.Element;
         if (game.EventSystem.KeyboardFocusVisible) game.EventSystem.SelectWithKeyboard(TryAgainButton);

@@ -61,7 +61,8 @@ public static class ScreenChrome
 
     public static Toast Toast(Element root)
     {
-        var e = Ui.Box(root, "Toast", Ui.BottomCenter, 0, 60, 900, 90);
+        // Low enough to clear the cards of the lesson menu.
+        var e = Ui.Box(root, "Toast", Ui.BottomCenter, 0, 24, 900, 90);
         Ui.Card(e, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = e.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;

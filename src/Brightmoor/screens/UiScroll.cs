@@ -10,9 +10,10 @@ public static class UiScroll
     /// A vertical scrolling list: a masked viewport, a content element and a scroll bar. The content
     /// is a vertical layout group that a size fitter makes as tall as its rows, so a list filled or
     /// refilled at any time shows its rows in order from the top; rows say their height with
-    /// <see cref="Row"/>.
+    /// <see cref="Row"/>. A list that lays its content out otherwise (a grid of cells) passes
+    /// <paramref name="stackRows"/> false and adds its own layout group to the content.
     /// </summary>
-    public static ScrollView ScrollList(Element parent, string name, out Element content)
+    public static ScrollView ScrollList(Element parent, string name, out Element content, bool stackRows = true)
     {
         var area = Ui.Fill(parent, name);
         var view = area.AddComponent<ScrollView>();
@@ -21,11 +22,14 @@ public static class UiScroll
         Ui.HitArea(viewport);
         content = viewport.CreateChild("Content");
         content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
-        var rows = content.AddComponent<VerticalLayoutGroup>();
-        rows.ControlChildWidth = true;
-        rows.ControlChildHeight = true;
-        rows.ChildForceExpandWidth = true;
-        rows.ChildForceExpandHeight = false;
+        if (stackRows)
+        {
+            var rows = content.AddComponent<VerticalLayoutGroup>();
+            rows.ControlChildWidth = true;
+            rows.ControlChildHeight = true;
+            rows.ChildForceExpandWidth = true;
+            rows.ChildForceExpandHeight = false;
+        }
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var barArea = Ui.Box(area, "Scrollbar", Ui.TopRight, 0, 0, BoxSize.ScrollBarWidth, 10);
         barArea.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(BoxSize.ScrollBarWidth, 0));

@@ -14,7 +14,7 @@ public static partial class WritingScreen
         var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         UiScroll.ScrollList(holder, "List", out var content);
         m.list = content;
-        m.lessonRowTemplate = ActivityChrome.RowTemplate;
+        m.lessonRowTemplate = LessonRowTemplate;
         m.personalRowTemplate = PersonalRowTemplate;
         m.emptyListTemplate = EmptyListTemplate;
         panel.SetActive(false);
@@ -28,12 +28,26 @@ public static partial class WritingScreen
     {
         UiScroll.Row(row, PersonalLists.RowHeight);
         ActivityChrome.Divider(row);
-        Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", TextSize.BodySmall, Palette.Ink);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 460, 0), "", TextSize.BodySmall, Palette.Ink);
+        ScoreLabel(row, -156);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
         Ui.Icon(remove, "Icon", RemoveIcon.Value, Palette.Seal, Ui.Center, 0, 0, 34);
         remove.AddComponent<Word>();
     });
+
+    /// <summary>A lesson row with the entry's best and latest writing scores at its right.</summary>
+    public static readonly Template LessonRowTemplate = new("Row", row =>
+    {
+        UiScroll.Row(row, PersonalLists.RowHeight);
+        ActivityChrome.Divider(row);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 300, 0), "", TextSize.BodySmall, Palette.Ink);
+        ScoreLabel(row, -16);
+    });
+
+    // After the row's text, which the list fills first.
+    private static void ScoreLabel(Element row, float right) =>
+        Ui.Text(Ui.Box(row, "Score", Ui.MiddleRight, right, 0, 300, 60), "", TextSize.Caption, Palette.MutedInk, TextAlignment.Right);
 
     public static readonly Template EmptyListTemplate = ActivityChrome.EmptyListTemplate(
         "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.");

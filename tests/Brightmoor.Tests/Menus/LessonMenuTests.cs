@@ -27,7 +27,7 @@ public class LessonMenuTests
     public void TheWordSearchCardOpensTheWordSearchOfTheLesson(int lesson)
     {
         using var host = AppHost.Start().OpenLesson(lesson);
-        host.Click("WordSearchButton").Step();
+        host.Click("WordSearchButton").Settle();
         Assert.Equal(ScreenNames.WordSearch, host.Game.CurrentScreenName);
         Assert.Equal($"Lesson {lesson}", host.Text("Category0Button/Item/Name"));
         Assert.Empty(host.Errors);

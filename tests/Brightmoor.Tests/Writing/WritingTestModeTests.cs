@@ -105,6 +105,23 @@ public sealed class WritingTestModeTests
     }
 
     [Fact]
+    public void TheListsShowEachEntrysBestAndLatestScoreAlsoAfterARestart()
+    {
+        using var w = Testing("CharacterButton2"); // 我
+        w.WriteEntry();
+        w.Click("TryAgainButton").Advance(0.1f);
+        // A score of 0 puts 我 on the writing list.
+        w.Click("ShowAnswerButton").Advance(0.1f);
+
+        w.Host.Restart(ScreenNames.MainMenu).OpenLesson(1).Click("WritingButton").Advance(0.2f);
+        w.Click("LessonListButton").Advance(0.1f);
+        List<string> Scores() => w.Host.Find("ListPanel").GetComponentsInChildren<Label>().Where(l => l.Element.Name == "Score").Select(l => l.PlainText).ToList();
+        Assert.Equal(["", "best 100  ·  latest 0"], Scores().Take(2));
+        w.Click("PersonalListTab").Advance(0.1f);
+        Assert.Equal(["best 100  ·  latest 0"], Scores());
+    }
+
+    [Fact]
     public void TestMeWithoutAChosenCharacterSaysToChooseOne()
     {
         using var w = new WritingScreenHost(lesson: 1);

@@ -24,6 +24,9 @@ public abstract class ChoiceTest : Component
     public Template? answerButtonTemplate;
     public Element? content;
     public Label? questionCounterText;
+
+    /// <summary>The line above the answers that says what to pick.</summary>
+    public Label? promptText;
     public Label? answerText;
     public Element? nextButton;
     public Color green = Palette.Correct;
@@ -195,6 +198,13 @@ public abstract class ChoiceTest : Component
         FocusFirstAnswer();
     }
 
+    /// <summary>How the feedback quotes the answer the learner chose: as its button showed it.</summary>
+    protected virtual string AnswerName(Word answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        return answer.english ?? "";
+    }
+
     /// <summary>Judges a tapped answer button; a question takes one answer.</summary>
     public void SelectCharacter(Word selectedWord)
     {
@@ -206,16 +216,26 @@ public abstract class ChoiceTest : Component
         foreach (var w in wordButtonList)
             if (w.GetComponent<AnswerMark>()?.IsCorrect == true) Tint(w, green);
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect != true) Tint(selectedWord, red);
+        var question = characters[questionCounter];
+        string chosen = AnswerName(selectedWord);
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect == true)
         {
             if (answerText is not null)
-                answerText.Text = "(" + selectedWord.english + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
+            {
+                // Whatever the buttons do not show is added, so the line always gives all three.
+                var text = "(" + chosen + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
+                answerText.Text = chosen == selectedWord.english ? text : text + "  " + selectedWord.english;
+            }
             PaintFeedback(green);
         }
         else
         {
-            incorrectAnswers.Add(characters[questionCounter]);
-            if (answerText is not null) answerText.Text = "(" + selectedWord.english + ") is incorrect";
+            incorrectAnswers.Add(question);
+            // The right answer in words, not only lit up: the moment a learner most needs it. Its pinyin
+            // is plain, as tone colours on the red line would be hard to read.
+            if (answerText is not null)
+                answerText.Text = "(" + chosen + ") is incorrect. It is " + question.chinese + "  "
+                    + question.pinyin + "  " + question.english;
             PaintFeedback(red);
         }
     }
