@@ -159,7 +159,7 @@ public sealed class WritingManager : Component
     }
 
     /// <summary>Rings the strip's button of the entry being practised and names the entry over the animation.</summary>
-    private void MarkChosen()
+    public void MarkChosen()
     {
         if (currentContent is not null)
             foreach (var button in currentContent.Children)
