@@ -109,8 +109,10 @@ public static class ActivityChrome
         ArgumentNullException.ThrowIfNull(test);
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", PersonalLists.LessonListTitle, 1000, 880);
         test.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
-        Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var personalTab = Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        ScreenChrome.SelectedMark(lessonTab, () => !test.ShowsPersonalList);
+        ScreenChrome.SelectedMark(personalTab, () => test.ShowsPersonalList);
         var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         test.list = ScrollableList(holder, "List");
         test.rowTemplate = RowTemplate;
