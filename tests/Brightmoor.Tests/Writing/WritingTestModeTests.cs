@@ -82,6 +82,7 @@ public sealed class WritingTestModeTests
         var entry = w.Test.Entry!;
         var character = w.Stored(1).characters.First(c => c.characterAnimationIndex == entry.Index);
         Assert.True(w.Host.Find("StripCover").ActiveInHierarchy);
+        Assert.Null(w.Host.TryFind("ChosenText"));
         Assert.Contains(character.english!, w.Host.Text("TestPrompt"), StringComparison.Ordinal);
         Assert.DoesNotContain(character.chinese!, w.Host.Text("TestPrompt"), StringComparison.Ordinal);
         Assert.Equal("PinyinSounds/" + character.sound, w.Played[^1]);
@@ -102,6 +103,7 @@ public sealed class WritingTestModeTests
         w.Click("PractiseButton").Advance(0.1f);
         Assert.Null(w.Host.TryFind("TestPanel"));
         Assert.Null(w.Host.TryFind("StripCover"));
+        Assert.Contains(character.chinese!, w.Host.Text("ChosenText"), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -165,7 +165,12 @@ public sealed class WritingTest : Component
         testPanel?.SetActive(false);
         stripCover?.SetActive(false);
         stripCover2?.SetActive(false);
-        if (manager is not null) manager.AnimateCharacter();
+        ShowChosen(true);
+        if (manager is not null)
+        {
+            manager.MarkChosen();
+            manager.AnimateCharacter();
+        }
     }
 
     /// <summary>Gives up the strokes not yet written: they count as shown, and the answer appears.</summary>
@@ -217,6 +222,7 @@ public sealed class WritingTest : Component
         testPanel?.SetActive(true);
         stripCover?.SetActive(mode == Mode.Dictation);
         stripCover2?.SetActive(mode == Mode.Dictation);
+        ShowChosen(mode != Mode.Dictation);
         if (messageText is not null) messageText.Text = "";
         RefreshTexts();
     }
@@ -443,6 +449,13 @@ public sealed class WritingTest : Component
         if (messageText is null) return;
         messageText.Text = message;
         messageUntil = message.Length > 0 ? Game.Time + MessageSeconds : 0;
+    }
+
+    // The line naming the entry would give a dictated word away.
+    private void ShowChosen(bool on)
+    {
+        manager?.chosenText?.Element.SetActive(on);
+        manager?.chosenText2?.Element.SetActive(on);
     }
 
     private int StrokeIndex(int character, int stroke)
