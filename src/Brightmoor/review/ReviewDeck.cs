@@ -176,8 +176,12 @@ public sealed class ReviewDeck
         var due = new List<ReviewCard>();
         foreach (var c in cards.Values)
             if (c.Memory.Due < end) due.Add(c);
-        due.Sort((a, b) => a.Memory.Due != b.Memory.Due ? a.Memory.Due.CompareTo(b.Memory.Due) : string.CompareOrdinal(a.Id, b.Id));
-        return due;
+        // Sorting by the due time's ticks as keys is several times quicker than comparing records.
+        var items = due.ToArray();
+        var keys = new long[items.Length];
+        for (int i = 0; i < items.Length; i++) keys[i] = items[i].Memory.Due.Ticks;
+        Array.Sort(keys, items);
+        return items;
     }
 
     /// <summary>How many cards are due by the end of today, without building a list.</summary>

@@ -165,6 +165,9 @@ public static class MainMenuScreen
     private static void BuildDialogs(Element root, MainMenu menu)
     {
         menu.aboutPanel = ScreenChrome.TextDialog(root, "AboutPanel", "About Brightmoor", AboutText);
+        if (menu.aboutPanel.Find("Card/Body") is { } aboutBody)
+            Ui.Link(aboutBody, "LicenceLink", "<link=\"https://openfontlicense.org\">Read the SIL Open Font License</link> (opens your browser)",
+                TextSize.Caption, Ui.BottomLeft, 0, 0, 1000, 50);
 
         var (help, helpBody) = ScreenChrome.Dialog(root, "HelpPanel", "How to use Brightmoor", 1400, 860);
         menu.helpPanel = help;

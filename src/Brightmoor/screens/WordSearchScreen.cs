@@ -255,11 +255,8 @@ public static class WordSearchScreen
         // Letters already on the board take a new theme's ink too; found words keep their colours.
         gridElement.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
         {
-            grid.letterColor = Palette.Ink.In(t);
-            grid.customColors = [Palette.Accent.In(t), Palette.Gold.In(t), Palette.Seal.In(t), Palette.AccentDark.In(t)];
-            grid.cursorColor = Palette.Accent.In(t);
-            foreach (var item in gridElement.GetComponentsInChildren<CharacterGridItem>(true))
-                if (item.characterText is { } letter) letter.Color = grid.letterColor;
+            grid.SetColours(Palette.Ink.In(t), Palette.Accent.In(t),
+                [Palette.Accent.In(t), Palette.Gold.In(t), Palette.Seal.In(t), Palette.AccentDark.In(t)]);
         };
         c.characterGrid = grid;
         s.firstSelectable = grid;
@@ -306,7 +303,7 @@ public static class WordSearchScreen
         manager.englishButton = Ui.ButtonAt(side, "EnglishButton", "English", manager.English, Ui.TopRight, -230, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         manager.pinyinButton = Ui.ButtonAt(side, "PinyinButton", "Pinyin", manager.Pinyin, Ui.TopRight, -40, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
 
-        var listArea = Ui.Fill(side, "ClueArea", 40, 170, 40, 130);
+        var listArea = Ui.Fill(side, "ClueArea", 40, 145, 40, 115);
         var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content, stackRows: false);
         manager.scrollView = listArea;
         manager.content = content;
@@ -329,9 +326,9 @@ public static class WordSearchScreen
         list.sequentialItemTemplate = new Template("Clue", e => ClueTemplate(e, TextSize.Heading, SideWidth - 80, 200));
         c.wordList = list;
 
-        var finished = Ui.Fill(side, "FinishedPanel", 40, 170, 40, 130);
+        var finished = Ui.Fill(side, "FinishedPanel", 40, 145, 40, 115);
         Ui.Card(finished, Palette.AccentSoft, shadow: false);
-        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Well done! Every word found.", TextSize.Heading, Palette.AccentDark);
+        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Every word found!", TextSize.Heading, Palette.AccentDark);
         var words = Ui.Box(finished, "FoundWords", Ui.TopLeft, 40, -150, SideWidth - 160, 260);
         var flow = words.AddComponent<WordListLayoutGroup>();
         flow.spacing = 18;
@@ -342,8 +339,7 @@ public static class WordSearchScreen
         summary.chipSprite = Shapes.SmallRoundedRect;
         words.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
         {
-            summary.chipColor = Palette.Surface.In(t);
-            summary.textColor = Palette.Ink.In(t);
+            summary.SetColours(Palette.Surface.In(t), Palette.Ink.In(t));
         };
         Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
         manager.finishedPanel = finished;

@@ -9,8 +9,10 @@ public static partial class WritingScreen
     {
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", "Lesson List", 1000, 880);
         m.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
-        Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var personalTab = Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        ScreenChrome.SelectedMark(lessonTab, () => m.titleText?.Text != PersonalLists.PersonalListTitle);
+        ScreenChrome.SelectedMark(personalTab, () => m.titleText?.Text == PersonalLists.PersonalListTitle);
         var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         UiScroll.ScrollList(holder, "List", out var content);
         m.list = content;
