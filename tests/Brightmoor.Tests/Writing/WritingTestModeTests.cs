@@ -20,6 +20,10 @@ public sealed class WritingTestModeTests
         using var w = Testing("CharacterButton1"); // 你好
         Assert.True(w.Host.Find("TestPanel").ActiveInHierarchy);
         Assert.Contains("Character 1 of 2, stroke 1 of 7", w.Host.Text("TestProgress"), StringComparison.Ordinal);
+        // The tools rest during a test: the ink stays the test's.
+        var ink = w.Canvas.drawingColor;
+        w.Click("ColorButtonRed");
+        Assert.Equal(ink, w.Canvas.drawingColor);
         var entry = w.Test.Entry!;
         foreach (var stroke in entry.Characters[0].Strokes) w.Write(stroke.Median, 0);
         Assert.Contains("Character 2 of 2, stroke 1 of 6", w.Host.Text("TestProgress"), StringComparison.Ordinal);
@@ -121,6 +125,24 @@ public sealed class WritingTestModeTests
         Assert.Equal(["", "best 100  ·  latest 0"], Scores().Take(2));
         w.Click("PersonalListTab").Advance(0.1f);
         Assert.Equal(["best 100  ·  latest 0"], Scores());
+    }
+
+    [Fact]
+    public void ATestGoesOnInTheOtherLayout()
+    {
+        using var w = Testing("CharacterButton2"); // 我
+        var strokes = w.Test.Entry!.Characters[0].Strokes;
+        foreach (var stroke in strokes.Take(3)) w.Write(stroke.Median);
+        w.Click("FullScreenButton").Advance(0.1f);
+        Assert.True(w.Host.Find("FullscreenPanel/AnimationCard/TestPanel").ActiveInHierarchy);
+        Assert.Contains("stroke 4 of 7", w.Host.Text("TestProgress"), StringComparison.Ordinal);
+        // The clean strokes so far are drawn on the full-screen sheet's layer.
+        var layer = w.Host.Get<Picture>("FullscreenPanel/CanvasCard/Canvas/TestStrokes");
+        Assert.Contains(layer.Sprite!.Texture.Image!.Pixels, p => p.a > 200);
+        foreach (var stroke in strokes.Skip(3)) w.Write(stroke.Median);
+        w.Advance(0.1f);
+        Assert.Contains("Score 100", w.Host.Text("TestScore"), StringComparison.Ordinal);
+        Assert.Equal(7, w.Host.Find("FullscreenPanel/CanvasCard/Canvas/StrokeMarks").Children.Count);
     }
 
     [Fact]

@@ -47,6 +47,9 @@ public sealed class WritingTest : Component
     public Element? stripCover;
     public Element? stripCover2;
     public Button? hearAgainButton;
+
+    /// <summary>The drawing tools, faded and closed to input while a test runs.</summary>
+    public CanvasGroup? tools;
     public Button? nextWordButton;
 
     /// <summary>The animation cards of the normal and the full-screen layout: the panel moves to the one in use.</summary>
@@ -166,6 +169,7 @@ public sealed class WritingTest : Component
         stripCover?.SetActive(false);
         stripCover2?.SetActive(false);
         ShowChosen(true);
+        Rest(tools, false);
         if (manager is not null)
         {
             manager.MarkChosen();
@@ -223,6 +227,7 @@ public sealed class WritingTest : Component
         stripCover?.SetActive(mode == Mode.Dictation);
         stripCover2?.SetActive(mode == Mode.Dictation);
         ShowChosen(mode != Mode.Dictation);
+        Rest(tools, true);
         if (messageText is not null) messageText.Text = "";
         RefreshTexts();
     }
@@ -449,6 +454,14 @@ public sealed class WritingTest : Component
         if (messageText is null) return;
         messageText.Text = message;
         messageUntil = message.Length > 0 ? Game.Time + MessageSeconds : 0;
+    }
+
+    private static void Rest(CanvasGroup? group, bool resting)
+    {
+        if (group is null) return;
+        group.Interactable = !resting;
+        group.BlocksRaycasts = !resting;
+        group.Alpha = resting ? 0.45f : 1;
     }
 
     // The line naming the entry would give a dictated word away.
