@@ -62,7 +62,7 @@ internal static class ScreenBench
         else if (screen == ScreenNames.WordSearch)
         {
             // The board of the first category, rather than the choice of game.
-            game.FindElement("Category0Button")?.GetComponent<Button>()?.Press();
+            game.FindElement("Category0Button/Item")?.GetComponent<Button>()?.Press();
             Frames(game, 120);
         }
     }
