@@ -89,7 +89,7 @@ public class IdentifyingTests
         Assert.False(host.Shown("TryAgainButton"));
         host.Click("NextButton");
         Assert.Equal("Right first time: 0 / 2", host.Text("ScoreLine1"));
-        Assert.Equal(bigFirst ? "To revise:  大 big   小 small" : "To revise:  小 small   大 big", host.Text("ReviseText"));
+        Assert.Equal(bigFirst ? ["大 big", "小 small"] : ["小 small", "大 big"], host.ToRevise());
     }
 
     [Fact]

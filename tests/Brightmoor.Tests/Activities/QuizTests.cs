@@ -109,8 +109,7 @@ public class QuizTests
         Assert.True(host.Shown("ResultsPanel"));
         Assert.False(host.Shown("QuizPanel"));
         Assert.Equal($" You scored {score} out of 4", host.Get<Label>("ScoreLine1/Text").Text);
-        Assert.Equal(wrongBeforeTheLastAnswer == 0 ? "Nothing to revise: every answer was right the first time." : $"To revise:  {last.chinese} {last.english}",
-            host.Text("ReviseText"));
+        Assert.Equal(wrongBeforeTheLastAnswer == 0 ? [] : [$"{last.chinese} {last.english}"], host.ToRevise());
         Assert.Equal("QuizRestartButton", host.Game.EventSystem.CurrentSelected?.Name);
         host.Advance(QuizManager.PauseSeconds + 0.05f);
         Assert.True(host.Shown("ResultsPanel"));

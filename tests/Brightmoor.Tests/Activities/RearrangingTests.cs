@@ -132,7 +132,7 @@ public class RearrangingTests
         Assert.False(host.Shown("RearrangingPart1Panel"));
         Assert.True(host.Shown("EndOfActivityPanel"));
         Assert.Equal("Sentences built right first time: 0 / 2", host.Text("ScoreLine1"));
-        Assert.Equal("To revise:  我好。   你好。", host.Text("ReviseText"));
+        Assert.Equal(["我好。", "你好。"], host.ToRevise());
         host.Press("escape").Step();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
     }
@@ -206,6 +206,7 @@ public class RearrangingTests
         Assert.Equal("Sentences built right first time: 5 / 5", host.Text("ScoreLine1"));
         Assert.Equal("Translations right first time: 5 / 5", host.Text("ScoreLine2"));
         Assert.StartsWith("Nothing to revise", host.Text("ReviseText"), StringComparison.Ordinal);
+        Assert.Empty(host.ToRevise());
 
         host.Press("return");
         Assert.False(host.Shown("EndOfActivityPanel"));

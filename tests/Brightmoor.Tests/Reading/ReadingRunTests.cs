@@ -46,9 +46,12 @@ public class ReadingRunTests
         Assert.Equal(Palette.Incorrect, host.Colour("CharacterCard"));
         // The question's character is the miss, not the tapped one.
         Assert.Same(asked, Assert.Single(host.Test().incorrectAnswers));
-        // A second tap on a judged question counts nothing.
-        host.Test().SelectCharacter(host.Answer(correct: false));
+        // A second tap on a judged question, even on the right answer, changes nothing.
+        string feedback = host.Text("FeedbackText");
+        host.ClickAnswer(correct: true);
         Assert.Single(host.Test().incorrectAnswers);
+        Assert.Equal(feedback, host.Text("FeedbackText"));
+        Assert.Equal(Palette.Incorrect, host.Colour("CharacterCard"));
     }
 
     [Fact]
