@@ -47,7 +47,8 @@ internal static class ScreenBench
     public static void Settle(Game game, string screen)
     {
         Frames(game, 120);
-        // The writing screen at rest shows a character's finished animation; the quiz, its first question.
+        // The writing screen at rest shows a character's finished animation; the quiz, its first question;
+        // the word search, a board.
         if (screen == ScreenNames.Writing)
         {
             game.FindElement("CharacterButton1")?.GetComponent<Button>()?.Press();
@@ -56,6 +57,12 @@ internal static class ScreenBench
         else if (screen == ScreenNames.Quiz)
         {
             game.FindElement("StartButton")?.GetComponent<Button>()?.Press();
+            Frames(game, 120);
+        }
+        else if (screen == ScreenNames.WordSearch)
+        {
+            // The board of the first category, rather than the choice of game.
+            game.FindElement("Category0Button/Item")?.GetComponent<Button>()?.Press();
             Frames(game, 120);
         }
     }

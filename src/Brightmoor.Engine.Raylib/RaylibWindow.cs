@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brightmoor.Engine.Scripting;
 using Raylib_cs;
 
@@ -56,6 +59,32 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         var font = FontTextMeasurer.Load(fontPath, out var error);
         if (font is null) log.Error($"[Renderer] Cannot read the font {fontPath}: {error}");
         return font;
+    }
+
+    // The native calls of every frame, and those of the first glyphs and textures.
+    private static readonly string[] FrameCalls =
+    [
+        "WindowShouldClose", "IsWindowResized", "GetFrameTime", "GetScreenWidth", "GetScreenHeight",
+        "GetMousePosition", "IsMouseButtonDown", "GetTouchPointCount", "GetTouchPosition", "IsKeyDown", "GetCharPressed", "GetMouseWheelMove",
+        "BeginDrawing", "ClearBackground", "EndDrawing", "DrawTexturePro", "DrawRectangleRec", "DrawRectanglePro",
+        "LoadFontData", "UnloadFontData", "UpdateTextureRec", "UpdateTexture", "LoadTextureFromImage", "LoadTexture", "SetTextureFilter", "SetTextureWrap",
+    ];
+
+    /// <summary>
+    /// Compiles the drawing code and the native call stubs that the first frame uses, without
+    /// calling them: on a worker while the window opens, rather than on the window's thread while
+    /// the first frame waits.
+    /// </summary>
+    public static void PrepareFrameCode()
+    {
+        foreach (var type in new[] { typeof(Raylib), typeof(Rlgl) })
+            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+                if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
+                    Marshal.Prelink(m);
+        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(InputReader), typeof(TextureCache) })
+            foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
+                if (!m.IsAbstract && !m.ContainsGenericParameters)
+                    RuntimeHelpers.PrepareMethod(m.MethodHandle);
     }
 
     /// <summary>Opens the window; null when no window can be had (no display).</summary>

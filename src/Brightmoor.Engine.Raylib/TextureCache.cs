@@ -20,6 +20,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public long LastUsed;
         public bool Failed;
+        // Only an image that changes after its upload (a canvas) keeps a buffer for its refreshes.
         public byte[]? Staging;
     }
 
@@ -64,10 +65,18 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (texture.Image is { } img)
         {
-            e.Staging = new byte[img.Width * img.Height * 4];
-            Flip(img, e.Staging);
-            fixed (byte* p = e.Staging)
-                e.Gpu = Raylib.LoadTextureFromImage(new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            int bytes = img.Width * img.Height * 4;
+            var staging = System.Buffers.ArrayPool<byte>.Shared.Rent(bytes);
+            try
+            {
+                Flip(img, staging);
+                fixed (byte* p = staging)
+                    e.Gpu = Raylib.LoadTextureFromImage(new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(staging);
+            }
             e.Version = img.Version;
         }
         else if (texture.FilePath is { } path)
@@ -86,8 +95,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static void Refresh(PixelImage img, Entry e)
     {
-        Flip(img, e.Staging!);
-        Raylib.UpdateTexture(e.Gpu, e.Staging!);
+        e.Staging ??= new byte[img.Width * img.Height * 4];
+        Flip(img, e.Staging);
+        Raylib.UpdateTexture(e.Gpu, e.Staging);
         e.Version = img.Version;
     }
 

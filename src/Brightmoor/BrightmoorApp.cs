@@ -21,6 +21,8 @@ public static class BrightmoorApp
         Register(game, ScreenNames.Identifying, IdentifyingScreen.Build);
         Register(game, ScreenNames.Quiz, QuizScreen.Build);
         Register(game, ScreenNames.WordSearch, WordSearchScreen.Build);
+        Register(game, ScreenNames.Review, ReviewScreen.Build);
+        Register(game, ScreenNames.Progress, ProgressScreen.Build);
     }
 
     /// <summary>

@@ -105,6 +105,7 @@ internal static class Program
         // Opening the window takes a good part of a second, and nothing of the game needs it until
         // the first frame is drawn: the font, the sound device and the first screen are made meanwhile.
         var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
+        _ = Task.Run(RaylibWindow.PrepareFrameCode);
         var started = font.ContinueWith(f => StartGame(assets, dataDir, log, f.Result, now, seed), TaskScheduler.Default);
         using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
         var (game, audio) = started.GetAwaiter().GetResult();
@@ -165,8 +166,9 @@ internal static class Program
         BrightmoorApp.Register(game);
         game.LoadScreen(BrightmoorApp.FirstScreen);
         // The first frame's work off the window's thread: components start, layout settles and
-        // the drawing code is compiled, with no time passing.
-        game.Tick(InputSnapshot.Empty, 0);
+        // the drawing code is compiled, with no time passing. The pointer, far outside the
+        // window, has its code compiled too without touching anything.
+        game.Tick(InputSnapshot.MouseAt(new System.Numerics.Vector2(-10000, -10000)), 0);
         Renderer.Build(game, new DrawList());
         return (game, audio);
     }

@@ -17,6 +17,6 @@ public static class AppHost
     {
         if (host.TryFind("IntroContinueButton") is not null) host.Click("IntroContinueButton");
         host.Click($"Lesson{lesson}Button");
-        return host.Step();
+        return host.Settle();
     }
 }

@@ -45,6 +45,43 @@ public sealed class WritingWindowTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 
+    [WindowFact]
+    public void ALessonOneCharacterWrittenRightStrokeByStrokeScoresFullMarks()
+    {
+        // 我, the second entry of lesson 1, on the normal layout's sheet of 650 × 580 units: one square of 580, centred.
+        var entry = Brightmoor.Engine.StrokeAnimationSet.Load(Assets(), "CharacterAnimations1").Find(2)!;
+        Assert.Equal("我", entry.Text);
+        var sheet = new SheetSquares(650, 580, 1);
+        var strokes = entry.Characters[0].Strokes.Select(stroke => "stroke Canvas " + string.Join(" ", stroke.Median.Select(p =>
+        {
+            var at = sheet.FromBox(p, 0);
+            return FormattableString.Invariant($"{at.X / sheet.Width:F4},{1 - at.Y / sheet.Height:F4}");
+        })));
+        var (code, output, errors) = run.RunScript($"""
+            click IntroContinueButton
+            click Lesson1Button
+            wait 0.2
+            click WritingButton
+            wait 0.3
+            click CharacterButton2
+            click TestMeButton
+            expect TestProgress stroke 1 of 7
+            {string.Join("\n", strokes)}
+            wait 0.2
+            expect TestScore Score 100
+            expect TestScore every stroke right
+            """);
+        Assert.True(code == 0, $"exit code {code}\n{output}\n{errors}");
+        Assert.Contains("\"score\":100", File.ReadAllText(Path.Combine(run.DataDir, "store.json")), StringComparison.Ordinal);
+    }
+
+    private static string Assets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "assets", "SaveFile.json"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("no assets folder above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>Reads an 8-bit RGBA PNG without filtering tricks beyond the standard five.</summary>
     private static (int Width, int Height, byte[] Rgba) DecodePng(byte[] png)
     {

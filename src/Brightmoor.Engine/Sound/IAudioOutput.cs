@@ -12,4 +12,7 @@ public interface IAudioOutput
     void Stop(int voice);
 
     bool IsPlaying(int voice);
+
+    /// <summary>Whether sound reaches the learner at all (false when the machine has no sound device).</summary>
+    bool HasSound => true;
 }

@@ -5,6 +5,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     public bool CanLoad(string filePath) => File.Exists(filePath);
 
+    public bool HasSound => false;
+
     public void Play(AudioClip clip, int voice, float volume) { }
 
     public void Stop(int voice) { }

@@ -8,6 +8,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public IReadOnlyList<string> Played => played;
 
+    /// <summary>Set false to stand for a machine without a sound device; what is played is still recorded.</summary>
+    public bool HasSound { get; set; } = true;
+
     public bool CanLoad(string filePath) => File.Exists(filePath);
 
     public void Play(AudioClip clip, int voice, float volume)

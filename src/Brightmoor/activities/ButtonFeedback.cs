@@ -35,6 +35,4 @@ public static class ButtonFeedback
         if (button is null) return null;
         return button.Element.Find("Text")?.GetComponent<Label>() ?? button.GetComponentInChildren<Label>(true);
     }
-
-    public static void SetActive(Button? button, bool value) => button?.Element.SetActive(value);
 }

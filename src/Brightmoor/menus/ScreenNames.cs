@@ -12,9 +12,11 @@ public static class ScreenNames
     public const string Identifying = "Identifying";
     public const string WordSearch = "Word Search";
     public const string Quiz = "Quiz";
+    public const string Review = "Review";
+    public const string Progress = "Progress";
 
     public static readonly IReadOnlyList<string> All =
-        [MainMenu, LessonMenu, Writing, Reading, Listening, Rearranging, Identifying, WordSearch, Quiz];
+        [MainMenu, LessonMenu, Writing, Reading, Listening, Rearranging, Identifying, WordSearch, Quiz, Review, Progress];
 
     public static int IndexOf(string name) => All.ToList().IndexOf(name);
 }

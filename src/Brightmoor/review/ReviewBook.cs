@@ -28,7 +28,9 @@ public static class ReviewBook
         if (game.Store.Opening.DamagedKeys.Count > damageBefore)
             game.FindObjectOfType<AppData>()?.Notices.Post("Your review history could not be read and starts afresh. Your lessons and lists are kept.");
         Decks.AddOrUpdate(game, deck);
-        if (deck.Reconcile(Lessons(game), now)) deck.Save(game.Store);
+        // Cards made here are new, so they need not be written until something is learnt of them:
+        // opening the program never writes the store.
+        deck.Reconcile(Lessons(game), now);
         return deck;
     }
 
@@ -68,8 +70,8 @@ public static class ReviewBook
     public static string Until(TimeSpan span)
     {
         var ic = System.Globalization.CultureInfo.InvariantCulture;
-        if (span.TotalMinutes < 1) return "now";
-        if (span.TotalMinutes < 60) return "in " + Math.Ceiling(span.TotalMinutes).ToString(ic) + " min";
+        if (span.TotalSeconds <= 0) return "now";
+        if (span.TotalMinutes < 59.5) return "in " + Math.Max(1, Math.Round(span.TotalMinutes)).ToString(ic) + " min";
         if (span.TotalHours < 24) return "in " + Math.Round(span.TotalHours).ToString(ic) + " h";
         int days = (int)Math.Round(span.TotalDays);
         return days <= 1 ? "tomorrow" : "in " + days.ToString(ic) + " days";

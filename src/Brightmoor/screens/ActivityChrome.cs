@@ -80,7 +80,7 @@ public static class ActivityChrome
         Ui.Text(Ui.Box(panel, "QuestionCaption", Ui.TopLeft, Right, top, 200, 70), "Question", TextSize.Subheading, Palette.MutedInk);
         var counter = Ui.Text(Ui.Box(panel, "CounterText", Ui.TopLeft, Right + 190, top - 2, 300, 70), "", TextSize.CardTitle, Palette.Ink);
         m.questionCounterText = counter;
-        Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, TextSize.Body, Palette.MutedInk);
+        m.promptText = Ui.Text(Ui.Box(panel, "Prompt", Ui.TopLeft, Right, top - 80, RightWidth, 60), prompt, TextSize.Body, Palette.MutedInk);
 
         var area = Ui.Box(panel, "AnswerArea", Ui.TopLeft, Right, top - 170, RightWidth, 380);
         var content = Ui.Fill(area, "Answers");
@@ -93,8 +93,9 @@ public static class ActivityChrome
         var background = Ui.Card(line, Palette.Surface, shadow: false);
         Ui.Outline(background, Shapes.RoundedRect, Palette.Divider);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.Feedback, Palette.Ink, TextAlignment.Left, 32);
+        // Two lines when the right answer follows a miss; smaller type only when that is not enough.
         feedback.AutoSize = true;
-        feedback.Wrap = false;
+        feedback.MinFontSize = TextSize.SmallCaption;
         m.answerText = feedback;
 
         var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
@@ -108,8 +109,10 @@ public static class ActivityChrome
         ArgumentNullException.ThrowIfNull(test);
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", PersonalLists.LessonListTitle, 1000, 880);
         test.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
-        Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var personalTab = Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        ScreenChrome.SelectedMark(lessonTab, () => !test.ShowsPersonalList);
+        ScreenChrome.SelectedMark(personalTab, () => test.ShowsPersonalList);
         var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         test.list = ScrollableList(holder, "List");
         test.rowTemplate = RowTemplate;

@@ -59,7 +59,7 @@ public static class IdentifyingScreen
             end.Heading.Text = "You matched every meaning of this lesson.";
             end.Lines[0].Text = "Right first time: " + m.rightFirstTime.ToString(CultureInfo.InvariantCulture)
                 + " / " + m.characterIdentifiers.Count.ToString(CultureInfo.InvariantCulture);
-            end.Show(game);
+            end.Show(game, [.. m.missedIdentifiers.Select(e => e.characters[0] + " " + e.characterMeaning)]);
         };
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Identify", HelpText, 1300, 780);
         settings = ThemeControls.Dialog(root);

@@ -27,8 +27,10 @@ public static class LessonMenuScreen
         menu.titleText.MinFontSize = 40;
         var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
         Ui.Text(sub, Subtitle(lesson), TextSize.Caption, Palette.MutedInk);
+        Element? settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             new("HelpButton", "Help", 190, () => menu.helpPanel?.SetActive(true)),
+            new("SettingsButton", "Settings", 210, () => settings?.SetActive(true)),
             new("LessonWordsButton", "Lesson words", 300, () => menu.introductionPanel?.SetActive(true)));
 
         var panel = root.CreateChild("LessonPanel").Stretch(56, 130, 56, ScreenChrome.HeaderHeight + 56);
@@ -59,6 +61,7 @@ public static class LessonMenuScreen
             + "A good order is writing first, to meet the characters, then reading and listening to test yourself. "
             + "Your personal lists keep the characters you add or miss.<br><br>Escape or the Lessons button takes you back.");
         menu.introductionPanel = WordsDialog(root, lessonNumber, lesson);
+        settings = ThemeControls.Dialog(root);
         menu.toast = ScreenChrome.Toast(root);
     }
 

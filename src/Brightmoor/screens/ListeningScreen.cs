@@ -41,6 +41,11 @@ public static class ListeningScreen
         Ui.Card(disc, Palette.SealSoft, shadow: false, sprite: Shapes.Disc);
         Ui.TextChild(disc, "Glyph", "听", TextSize.EarGlyph, Palette.Seal, TextAlignment.Center);
         Ui.TextChild(Ui.Box(card, "Hint", Ui.TopCenter, 0, -460, Card - 80, 60), "Text", "Listen, then choose what you heard", TextSize.BodySmall, Palette.MutedInk, TextAlignment.Center);
+        var noSound = Ui.Box(card, "NoSoundText", Ui.TopCenter, 0, -445, Card - 60, 88);
+        Ui.Card(noSound, Palette.SealSoft, shadow: false);
+        Ui.TextChild(noSound, "Text", ListenManager.NoSoundMessage, TextSize.Caption, Palette.Seal, TextAlignment.Center, 12);
+        m.noSoundNotice = noSound;
+        noSound.SetActive(false);
         Ui.ButtonAt(card, "SoundButton", "Hear it again", m.PlayAudio, Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, TextSize.Button);
     }
 

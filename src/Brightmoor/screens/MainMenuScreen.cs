@@ -68,6 +68,7 @@ public static class MainMenuScreen
         root.Game.EventSystem.DefaultSelection = null;
         var title = Ui.Box(panel, "Heading", Ui.TopLeft, 0, 0, 1000, 70);
         Ui.Text(title, "Choose a lesson", TextSize.Heading, Palette.Ink);
+        ReviewEntryRow.Build(panel);
         var grid = panel.CreateChild("LessonGrid").Stretch(0, 0, 0, 90);
         var layout = grid.AddComponent<GridFill>();
         layout.columns = 4;
@@ -84,7 +85,7 @@ public static class MainMenuScreen
                 scenes.LoadScene(ScreenNames.IndexOf(ScreenNames.LessonMenu));
             }, ButtonStyle.Secondary);
             var number = Ui.Box(cell, "Number", Ui.TopLeft, 24, -12, 300, 46);
-            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), TextSize.Label, Palette.Accent);
+            Ui.Text(number, "Lesson " + n.ToString(CultureInfo.InvariantCulture), TextSize.Label, Palette.AccentDark);
             var theme = Ui.Text(Ui.Fill(cell, "Theme", 24, 0, 16, 0), LessonThemes.For(root.Game, n), 26, Palette.MutedInk);
             theme.Element.Place(new(0, 1), new(1, 1), new(0.5f, 1), new(4, -56), new(-40, 36));
             theme.AutoSize = true;
@@ -164,6 +165,9 @@ public static class MainMenuScreen
     private static void BuildDialogs(Element root, MainMenu menu)
     {
         menu.aboutPanel = ScreenChrome.TextDialog(root, "AboutPanel", "About Brightmoor", AboutText);
+        if (menu.aboutPanel.Find("Card/Body") is { } aboutBody)
+            Ui.Link(aboutBody, "LicenceLink", "<link=\"https://openfontlicense.org\">Read the SIL Open Font License</link> (opens your browser)",
+                TextSize.Caption, Ui.BottomLeft, 0, 0, 1000, 50);
 
         var (help, helpBody) = ScreenChrome.Dialog(root, "HelpPanel", "How to use Brightmoor", 1400, 860);
         menu.helpPanel = help;

@@ -122,7 +122,7 @@ public static class QuizScreen
         m.onFinished = () =>
         {
             end.Heading.Text = "You answered every question of this lesson.";
-            end.Show(root.Game);
+            end.Show(root.Game, [.. m.missedQuestions.Select(q => q.correctAnswer + " " + q.question)]);
         };
     }
 

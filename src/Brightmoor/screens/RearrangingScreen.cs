@@ -67,7 +67,7 @@ public static class RearrangingScreen
             end.Heading.Text = "You worked through every sentence of this lesson.";
             end.Lines[0].Text = "Sentences built right first time: " + Of(m.partOneFirstTime, n);
             end.Lines[1].Text = "Translations right first time: " + Of(m.partTwoFirstTime, n);
-            end.Show(game);
+            end.Show(game, [.. m.missedSentences.Select(e => e.chinese ?? "")]);
         };
         m.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Sentences", HelpText, 1300, 820);
         settings = ThemeControls.Dialog(root);

@@ -59,9 +59,29 @@ public static class ScreenChrome
         return header;
     }
 
+    /// <summary>
+    /// Marks one of a set of choices as the one on (a tab, a setting): an accent bar along the
+    /// button's foot and a matching outline, shown while <paramref name="isOn"/> holds.
+    /// </summary>
+    public static void SelectedMark(Button button, Func<bool> isOn)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var e = button.Element;
+        var mark = e.CreateChild("SelectedMark");
+        mark.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 6), new(-28, 8));
+        var bar = mark.AddComponent<Picture>();
+        bar.Sprite = Shapes.SmallRoundedRect;
+        bar.Color = Palette.Accent;
+        bar.RaycastTarget = false;
+        var root = e.Game.ScreenRoot ?? e;
+        (root.GetComponent<ActiveMarks>() ?? root.AddComponent<ActiveMarks>()).Add(mark, isOn);
+        mark.SetActive(isOn());
+    }
+
     public static Toast Toast(Element root)
     {
-        var e = Ui.Box(root, "Toast", Ui.BottomCenter, 0, 60, 900, 90);
+        // Low enough to clear the cards of the lesson menu.
+        var e = Ui.Box(root, "Toast", Ui.BottomCenter, 0, 24, 900, 90);
         Ui.Card(e, Palette.Ink.WithAlpha(0.92f), shadow: false);
         var group = e.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;

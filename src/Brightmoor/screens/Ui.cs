@@ -92,6 +92,28 @@ public static class Ui
     /// <summary>Pinyin as rich text whose syllables take the theme's tone colours while the learner has them on.</summary>
     public static string Pinyin(string? pinyin) => ToneColors.Markup(pinyin);
 
+    /// <summary>
+    /// A line of text with a web link that the pointer or Return opens in the browser (only web and
+    /// mail addresses are opened). The arrow keys and Tab reach it like a button.
+    /// </summary>
+    public static FlexibleUIHyperlink Link(Element parent, string name, string text, float size, Vector2 anchor, float x, float y, float width, float height)
+    {
+        var e = Box(parent, name, anchor, x, y, width, height);
+        // A see-through hit area first, so that the keyboard's state tint falls on it and not on the text.
+        HitArea(e);
+        var label = PlainLabel(e, text, size, TextAlignment.Left);
+        label.Color = Palette.Accent.In(e.Game);
+        e.AddComponent<Selectable>();
+        var link = e.AddComponent<FlexibleUIHyperlink>();
+        link.labelText = label;
+        link.onKeyPress.AddListener(link.OpenLink);
+        return link;
+    }
+
+    /// <summary>A child label whose colour its owner paints by state (a button of its own kind), so no theme widget paints it.</summary>
+    public static Label OwnedLabel(Element parent, string name, string text, float size, TextAlignment align = TextAlignment.Left, float inset = 0) =>
+        PlainLabel(Fill(parent, name, inset, 0, inset, 0), text, size, align);
+
     // A label whose colour something else paints: a button, or a panel's header.
     private static Label PlainLabel(Element e, string text, float size, TextAlignment align)
     {

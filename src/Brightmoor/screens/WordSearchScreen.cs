@@ -59,6 +59,7 @@ public static class WordSearchScreen
         var bar = TopBar(root, c, game);
 
         manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "How to play", HelpText, 1300, 820);
+        ThemeControls.Dialog(root);
 
         var screens = root.CreateChild("screen_controller").AddComponent<UIScreenController>();
         screens.uiScreens = [main, play];
@@ -84,7 +85,8 @@ public static class WordSearchScreen
         ScreenChrome.BackButton(mainContent, "← Lesson Menu", manager.DidTapBackToLessonMenuButton);
         Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Word search", TextSize.Title, Palette.Ink);
         Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), TextSize.Caption, Palette.MutedInk);
-        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)));
+        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => root.Children.FirstOrDefault(d => d.Name == "SettingsPanel")?.SetActive(true)));
 
         // Kept to the right part of the bar, so that it is wholly off the canvas while the main screen shows.
         var gameContent = Ui.Box(header, "GameScreenContent", Ui.MiddleRight, 1200, 0, 1150, ScreenChrome.HeaderHeight);
@@ -178,17 +180,37 @@ public static class WordSearchScreen
         pic.Sprite = Shapes.SmallRoundedRect;
         var b = e.AddComponent<OptionButton>();
         b.TargetGraphic = pic;
-        b.Colors = Ui.SecondaryColors;
-        b.bkgNormalColor = Palette.SurfaceAlt;
-        b.bkgSelectedColor = Palette.Accent;
-        b.textNormalColor = Palette.Ink;
-        b.textSelectedColor = Palette.Surface;
-        b.textHighlightedColor = Palette.Ink;
-        b.textPressedColor = Palette.Ink;
-        b.textDisabledColor = Palette.MutedInk;
-        b.uiText = Ui.TextChild(e, "Text", "", TextSize.Button, Palette.Ink, TextAlignment.Center, 12);
+        // The button colours its label by state itself, in the current theme's colours.
+        b.uiText = Ui.OwnedLabel(e, "Text", "", TextSize.Button, TextAlignment.Center, 12);
+        void Paint(FlexibleUI.FlexibleUIData? t)
+        {
+            // Its picture is white and its state colours are the colours drawn, so the theme's tints are laid on a surface here.
+            var k = t?.buttonColorBlock ?? Ui.SecondaryColors;
+            var surface = Palette.Surface.In(t);
+            float m = k.ColorMultiplier <= 0 ? 1 : k.ColorMultiplier;
+            b.Colors = k with
+            {
+                HighlightedColor = surface * k.HighlightedColor,
+                PressedColor = surface * k.PressedColor,
+                SelectedColor = surface * k.SelectedColor,
+                DisabledColor = surface * k.DisabledColor,
+            };
+            b.bkgNormalColor = Unscaled(Palette.SurfaceAlt.In(t), m);
+            b.bkgSelectedColor = Unscaled(Palette.Accent.In(t), m);
+            b.textNormalColor = Palette.Ink.In(t);
+            b.textSelectedColor = Palette.OnAccent.In(t);
+            b.textHighlightedColor = Palette.Ink.In(t);
+            b.textPressedColor = Palette.Ink.In(t);
+            b.textDisabledColor = Palette.MutedInk.In(t);
+            b.IsSelected = b.IsSelected;
+        }
+        Paint(FlexibleUI.Themed.Current(e.Game));
+        e.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = Paint;
         b.opacityGroup = e.AddComponent<CanvasGroup>();
     }
+
+    // A colour that comes out as itself after the state colours' multiplier.
+    private static Color Unscaled(Color c, float multiplier) => new(c.r / multiplier, c.g / multiplier, c.b / multiplier, c.a);
 
     private static void CategoryTemplate(Element e)
     {
@@ -222,21 +244,27 @@ public static class WordSearchScreen
         grid.maxCellSize = 150;
         grid.spacing = new Vector2(10, 10);
         grid.letterFontSize = CellFontSize;
-        grid.letterColor = Palette.Ink;
+        grid.letterColor = Palette.Ink.In(e.Game);
         grid.highlightSprite = WordSearchShapes.Bar;
         grid.highlightExtraSize = -18;
         grid.highlightAlpha = 0.5f;
         grid.highlightType = HighlightType.Custom;
-        grid.customColors = [Palette.Accent, Palette.Gold, Palette.Seal, Palette.AccentDark];
+        grid.customColors = [Palette.Accent.In(e.Game), Palette.Gold.In(e.Game), Palette.Seal.In(e.Game), Palette.AccentDark.In(e.Game)];
+        grid.cursorColor = Palette.Accent.In(e.Game);
         grid.cursorSprite = WordSearchShapes.Ring;
-        grid.cursorColor = Palette.Accent;
+        // Letters already on the board take a new theme's ink too; found words keep their colours.
+        gridElement.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
+        {
+            grid.SetColours(Palette.Ink.In(t), Palette.Accent.In(t),
+                [Palette.Accent.In(t), Palette.Gold.In(t), Palette.Seal.In(t), Palette.AccentDark.In(t)]);
+        };
         c.characterGrid = grid;
         s.firstSelectable = grid;
 
         var loading = Ui.Box(board, "LoadingBoard", Ui.Center, 0, 0, 420, 240);
         var spinner = Ui.Box(loading, "Spinner", Ui.TopCenter, 0, 0, 120, 120);
         var spinnerImage = spinner.AddComponent<Picture>();
-        spinnerImage.Color = Palette.Accent;
+        FlexibleUI.Themed.Paint(spinnerImage, Palette.Accent);
         var sheet = spinner.AddComponent<ImageSpriteSheet>();
         sheet.spriteSheet = WordSearchShapes.SpinnerStrip;
         sheet.numberOfFrames = WordSearchShapes.SpinnerFrames;
@@ -275,8 +303,8 @@ public static class WordSearchScreen
         manager.englishButton = Ui.ButtonAt(side, "EnglishButton", "English", manager.English, Ui.TopRight, -230, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         manager.pinyinButton = Ui.ButtonAt(side, "PinyinButton", "Pinyin", manager.Pinyin, Ui.TopRight, -40, -30, 170, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
 
-        var listArea = Ui.Fill(side, "ClueArea", 40, 170, 40, 130);
-        var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content);
+        var listArea = Ui.Fill(side, "ClueArea", 40, 145, 40, 115);
+        var scroll = UiScroll.ScrollList(listArea, "ClueList", out var content, stackRows: false);
         manager.scrollView = listArea;
         manager.content = content;
         var clueGrid = content.AddComponent<GridLayoutGroup>();
@@ -298,9 +326,9 @@ public static class WordSearchScreen
         list.sequentialItemTemplate = new Template("Clue", e => ClueTemplate(e, TextSize.Heading, SideWidth - 80, 200));
         c.wordList = list;
 
-        var finished = Ui.Fill(side, "FinishedPanel", 40, 170, 40, 130);
+        var finished = Ui.Fill(side, "FinishedPanel", 40, 145, 40, 115);
         Ui.Card(finished, Palette.AccentSoft, shadow: false);
-        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Well done! Every word found.", TextSize.Heading, Palette.AccentDark);
+        Ui.TextChild(Ui.Box(finished, "Heading", Ui.TopLeft, 40, -40, SideWidth - 160, 80), "Text", "Every word found!", TextSize.Heading, Palette.AccentDark);
         var words = Ui.Box(finished, "FoundWords", Ui.TopLeft, 40, -150, SideWidth - 160, 260);
         var flow = words.AddComponent<WordListLayoutGroup>();
         flow.spacing = 18;
@@ -309,8 +337,10 @@ public static class WordSearchScreen
         summary.controller = c;
         summary.fontSize = TextSize.CardTitle;
         summary.chipSprite = Shapes.SmallRoundedRect;
-        summary.chipColor = Palette.Surface;
-        summary.textColor = Palette.Ink;
+        words.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t =>
+        {
+            summary.SetColours(Palette.Surface.In(t), Palette.Ink.In(t));
+        };
         Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
         manager.finishedPanel = finished;
         finished.SetActive(false);

@@ -13,25 +13,7 @@ public static partial class WritingScreen
         Ui.Card(card, Palette.Surface);
         card.AddComponent<NavigationGroup>();
         var area = Ui.Fill(card, "Strip", 14, 34, 14, 12);
-        var view = area.AddComponent<ScrollView>();
-        var viewport = Ui.Fill(area, "Viewport");
-        viewport.AddComponent<RectMask>();
-        Ui.HitArea(viewport);
-        var content = viewport.CreateChild("Content");
-        content.Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 0));
-        var row = content.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 20;
-        row.Padding = new Padding(10, 10, 0, 0);
-        row.ChildAlignment = TextAlignment.Left;
-        row.ControlChildWidth = false;
-        row.ControlChildHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        view.Content = content;
-        view.Viewport = viewport;
-        view.Horizontal = true;
-        view.Vertical = false;
-        view.ScrollSensitivity = 150;
+        var view = UiScroll.ScrollStrip(area, out var content, BoxSize.ButtonGap, 10);
 
         var barArea = card.CreateChild("StripScrollbar");
         barArea.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(-40, 16));

@@ -9,12 +9,14 @@ public static partial class WritingScreen
     {
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", "Lesson List", 1000, 880);
         m.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
-        Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var personalTab = Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        ScreenChrome.SelectedMark(lessonTab, () => m.titleText?.Text != PersonalLists.PersonalListTitle);
+        ScreenChrome.SelectedMark(personalTab, () => m.titleText?.Text == PersonalLists.PersonalListTitle);
         var holder = Ui.Fill(body, "ListArea", 0, 0, 0, BoxSize.TabsBand);
         UiScroll.ScrollList(holder, "List", out var content);
         m.list = content;
-        m.lessonRowTemplate = ActivityChrome.RowTemplate;
+        m.lessonRowTemplate = LessonRowTemplate;
         m.personalRowTemplate = PersonalRowTemplate;
         m.emptyListTemplate = EmptyListTemplate;
         panel.SetActive(false);
@@ -28,12 +30,26 @@ public static partial class WritingScreen
     {
         UiScroll.Row(row, PersonalLists.RowHeight);
         ActivityChrome.Divider(row);
-        Ui.Text(Ui.Fill(row, "Text", 16, 0, 150, 0), "", TextSize.BodySmall, Palette.Ink);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 460, 0), "", TextSize.BodySmall, Palette.Ink);
+        ScoreLabel(row, -156);
         var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 124, 60);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
         Ui.Icon(remove, "Icon", RemoveIcon.Value, Palette.Seal, Ui.Center, 0, 0, 34);
         remove.AddComponent<Word>();
     });
+
+    /// <summary>A lesson row with the entry's best and latest writing scores at its right.</summary>
+    public static readonly Template LessonRowTemplate = new("Row", row =>
+    {
+        UiScroll.Row(row, PersonalLists.RowHeight);
+        ActivityChrome.Divider(row);
+        Ui.Text(Ui.Fill(row, "Text", 16, 0, 300, 0), "", TextSize.BodySmall, Palette.Ink);
+        ScoreLabel(row, -16);
+    });
+
+    // After the row's text, which the list fills first.
+    private static void ScoreLabel(Element row, float right) =>
+        Ui.Text(Ui.Box(row, "Score", Ui.MiddleRight, right, 0, 300, 60), "", TextSize.Caption, Palette.MutedInk, TextAlignment.Right);
 
     public static readonly Template EmptyListTemplate = ActivityChrome.EmptyListTemplate(
         "Your writing list is empty.<br>Pick a character and press Add to list to keep it here.");

@@ -36,6 +36,8 @@ public static partial class WritingScreen
         + "and add the character to your personal writing list."
         + "<br><br>Copy the character on the practice sheet. On the right: choose a colour, a pencil or an eraser and its size, "
         + "or a sticker to stamp; clear the sheet, or save it as Drawing.png."
+        + "<br><br>Test me: write the chosen character stroke by stroke; each stroke is checked. Dictation: hear a word, write it "
+        + "from memory. Both are scored, and the lists show your best and latest scores."
         + "<br><br>Keyboard: Tab and the arrow keys move between buttons, Return presses one, Escape leaves full screen or goes back.";
 
 
@@ -88,7 +90,7 @@ public static partial class WritingScreen
         manager.messagePanel = MessagePanel(root);
         listPanel = ListDialog(root, manager);
         SettingsDialog(root, manager, marks);
-        manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Writing practice", HelpText, 1300, 820);
+        manager.helpPanel = ScreenChrome.TextDialog(root, "HelpPanel", "Writing practice", HelpText, 1400, 980);
         manager.toast = ScreenChrome.Toast(root);
         var test = WritingTestPanel.Build(root, manager, canvas, manager.pinyinText.Element.Parent!, manager.pinyinText2.Element.Parent!, manager.toast);
         WritingTestPanel.ModeTabs(normal, SheetLeft, NormalTabsTop, test, marks);

@@ -25,6 +25,8 @@ public static class WritingTestPanel
         Paint(test, Themed.Current(root.Game));
         root.AddComponent<FlexibleUIPaint>().paint = t => Paint(test, t);
         test.markTemplate = MarkTemplate;
+        // A test writes in ink with the pencil: the tools rest meanwhile.
+        test.tools = root.Find("DrawingTools")?.AddComponent<CanvasGroup>();
         m.writingTest = test;
 
         var panel = Ui.Fill(card, "TestPanel");

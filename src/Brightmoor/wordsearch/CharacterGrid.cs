@@ -181,6 +181,32 @@ public sealed partial class CharacterGrid : Selectable, ILetterGrid, IDragHandle
         }
     }
 
+    /// <summary>New colours for the letters, the keyboard's ring and later bars (a theme switch); bars drawn keep theirs.</summary>
+    public void SetColours(Color letters, Color cursorRing, IEnumerable<Color> barPalette)
+    {
+        ArgumentNullException.ThrowIfNull(barPalette);
+        letterColor = letters;
+        cursorColor = cursorRing;
+        customColors = [.. barPalette];
+        if (cursor != null)
+        {
+            cursor.Color = cursorRing;
+        }
+
+        if (characterPool == null)
+        {
+            return;
+        }
+
+        foreach (Element cell in characterPool.InstantiatedObjects)
+        {
+            if (cell.GetComponent<CharacterGridItem>()?.characterText is { } label)
+            {
+                label.Color = letters;
+            }
+        }
+    }
+
     public static string CellName(int row, int col) =>
         string.Format(CultureInfo.InvariantCulture, "Cell_{0}_{1}", row, col);
 

@@ -30,6 +30,25 @@ public sealed class FinishedWords : Component
         }
     }
 
+    /// <summary>New colours for the cards (a theme switch).</summary>
+    public void SetColours(Color card, Color text)
+    {
+        chipColor = card;
+        textColor = text;
+        foreach (Element chip in Element.Children)
+        {
+            if (chip.GetComponent<Picture>() is { } picture)
+            {
+                picture.Color = card;
+            }
+
+            if (chip.GetComponentInChildren<Label>() is { } label)
+            {
+                label.Color = text;
+            }
+        }
+    }
+
     private void Refresh()
     {
         if (controller is not { ActiveBoardState: WordSearchController.BoardState.Completed, ActiveBoard: { } board })

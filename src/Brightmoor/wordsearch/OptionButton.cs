@@ -25,7 +25,9 @@ public sealed class OptionButton : Button
         set
         {
             isSelected = value;
-            Colors = Colors with { NormalColor = value ? bkgSelectedColor : bkgNormalColor };
+            // The keyboard's ring marks a focused button; its fill stays that of its choice.
+            Color fill = value ? bkgSelectedColor : bkgNormalColor;
+            Colors = Colors with { NormalColor = fill, SelectedColor = fill };
         }
     }
 

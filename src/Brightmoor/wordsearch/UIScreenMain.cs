@@ -64,8 +64,7 @@ public sealed class UIScreenMain : UIScreen
             }
         }
 
-        // The keyboard starts on the first category: Return there starts a game with the choices shown.
-        firstSelectable ??= categoryListItems.Count > 0 ? categoryListItems[0].itemUI?.GetComponent<Selectable>() : null;
+        firstCategory = categoryListItems.Count > 0 ? categoryListItems[0].itemUI?.GetComponent<Selectable>() : null;
 
         SetButtonsSelected(modeButtons, IndexIn(c.ModeInfos, c.SelectedMode));
         SetButtonsSelected(difficultyButtons, IndexIn(c.DifficultyInfos, c.SelectedDifficulty));
@@ -134,6 +133,8 @@ public sealed class UIScreenMain : UIScreen
         ShowContinue();
     }
 
+    private Selectable? firstCategory;
+
     private static float Delay(int i) => 0.2f + 0.05f * i;
 
     private void ShowContinue()
@@ -142,6 +143,9 @@ public sealed class UIScreenMain : UIScreen
         bool running = c is { ActiveBoardState: WordSearchController.BoardState.BoardActive, ActiveBoard: not null };
         continueHeader?.SetActive(running);
         continueContent?.SetActive(running);
+
+        // The keyboard lands on the game to continue when there is one, else on the first category.
+        firstSelectable = running ? continueContent?.GetComponent<Selectable>() ?? firstCategory : firstCategory;
         if (!running)
         {
             return;

@@ -120,7 +120,7 @@ public sealed class WordSearchManager : Component, ILessonWordSearchScreen
 
     public void English() => ShowClues(item => item.englishText, englishOn: true);
 
-    public void Pinyin() => ShowClues(item => item.pinyinText, englishOn: false);
+    public void Pinyin() => ShowClues(item => FlexibleUI.ToneColors.Markup(item.pinyinText), englishOn: false);
 
     private void ShowClues(Func<WordListItem, string> text, bool englishOn)
     {

@@ -36,6 +36,10 @@ internal static class Activity
     public static List<string> Warnings(this HeadlessHost host) =>
         [.. host.Log.Entries.Where(e => e.Level == LogLevel.Warning && !e.Message.StartsWith("[Audio]", StringComparison.Ordinal)).Select(e => e.Message)];
 
+    /// <summary>What the end panel names to revise, item by item.</summary>
+    public static List<string> ToRevise(this HeadlessHost host) =>
+        [.. host.Find("ReviseList").Children.Select(r => r.GetComponentInChildren<Label>()!.PlainText)];
+
     public static readonly Color Green = Palette.Correct;
     public static readonly Color Red = Palette.Incorrect;
 }

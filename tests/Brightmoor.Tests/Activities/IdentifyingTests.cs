@@ -89,6 +89,7 @@ public class IdentifyingTests
         Assert.False(host.Shown("TryAgainButton"));
         host.Click("NextButton");
         Assert.Equal("Right first time: 0 / 2", host.Text("ScoreLine1"));
+        Assert.Equal(bigFirst ? ["大 big", "小 small"] : ["小 small", "大 big"], host.ToRevise());
     }
 
     [Fact]

@@ -102,12 +102,14 @@ public class QuizTests
             host.Advance(QuizManager.PauseSeconds + 0.05f);
         }
         Assert.Equal("Question 4 of 4", host.Text("ProgressText"));
+        var last = lesson.characters.Single(c => c.english == host.Text("QuestionText"));
         for (int i = 0; i < wrongBeforeTheLastAnswer; i++) host.Click(WrongButton(host, lesson, i));
         if (wrongBeforeTheLastAnswer < 3) host.Click(RightButton(host, lesson));
 
         Assert.True(host.Shown("ResultsPanel"));
         Assert.False(host.Shown("QuizPanel"));
         Assert.Equal($" You scored {score} out of 4", host.Get<Label>("ScoreLine1/Text").Text);
+        Assert.Equal(wrongBeforeTheLastAnswer == 0 ? [] : [$"{last.chinese} {last.english}"], host.ToRevise());
         Assert.Equal("QuizRestartButton", host.Game.EventSystem.CurrentSelected?.Name);
         host.Advance(QuizManager.PauseSeconds + 0.05f);
         Assert.True(host.Shown("ResultsPanel"));

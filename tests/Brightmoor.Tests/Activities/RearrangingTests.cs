@@ -132,6 +132,9 @@ public class RearrangingTests
         Assert.False(host.Shown("RearrangingPart1Panel"));
         Assert.True(host.Shown("EndOfActivityPanel"));
         Assert.Equal("Sentences built right first time: 0 / 2", host.Text("ScoreLine1"));
+        Assert.Equal(["我好。", "你好。"], host.ToRevise());
+        host.Press("escape").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
     }
 
     [Theory]
@@ -202,6 +205,8 @@ public class RearrangingTests
         Assert.True(host.Shown("EndOfActivityPanel"));
         Assert.Equal("Sentences built right first time: 5 / 5", host.Text("ScoreLine1"));
         Assert.Equal("Translations right first time: 5 / 5", host.Text("ScoreLine2"));
+        Assert.StartsWith("Nothing to revise", host.Text("ReviseText"), StringComparison.Ordinal);
+        Assert.Empty(host.ToRevise());
 
         host.Press("return");
         Assert.False(host.Shown("EndOfActivityPanel"));
@@ -249,5 +254,11 @@ public class RearrangingTests
         host.Click("SoundButton").Press("1").Press("backspace");
         Assert.Empty(host.Audio.Played);
         Assert.Empty(host.Errors);
+        // Escape closes the help first, then goes back to the lesson menu.
+        host.Click("HelpButton").Press("escape");
+        Assert.Equal(ScreenNames.Rearranging, host.Game.CurrentScreenName);
+        Assert.False(host.Shown("HelpPanel"));
+        host.Press("escape").Step();
+        Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
     }
 }

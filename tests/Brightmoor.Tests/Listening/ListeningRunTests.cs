@@ -40,6 +40,21 @@ public class ListeningRunTests
         static Word w(Brightmoor.Engine.Testing.HeadlessHost h) => h.ShownAnswers().First();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutASoundDeviceTheScreenSaysSoAndTheTestStillRuns(bool hasSound)
+    {
+        using var host = AppHost.Start();
+        host.Audio.HasSound = hasSound;
+        host.Game.FindObjectOfType<AppData>()!.selectedLesson = 4;
+        host.LoadScreen(ScreenNames.Listening).Step();
+        Assert.Equal(!hasSound, host.TryFind("NoSoundText") is not null);
+        if (!hasSound) Assert.Equal("No sound output was found: listening needs sound", host.Text("NoSoundText"));
+        host.ClickAnswer(correct: true);
+        Assert.StartsWith("(", host.Text("FeedbackText"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheFeedbackLineIsRedUntilNextThenTakesBackItsStartingColour()
     {
@@ -47,8 +62,9 @@ public class ListeningRunTests
         var line = host.Get<Picture>("FeedbackLine");
         var start = line.Color;
         Assert.NotEqual(Color.White, start);
+        var asked = host.Test().characters[0];
         var wrong = host.ClickAnswer(correct: false);
-        Assert.Equal($"({wrong.english}) is incorrect", host.Text("FeedbackText"));
+        Assert.Equal($"({wrong.english}) is incorrect. It is {asked.chinese}  {asked.pinyin}  {asked.english}", host.Text("FeedbackText"));
         Assert.Equal(Palette.Incorrect, line.Color);
         host.Step(30);
         Assert.Equal(Palette.Incorrect, line.Color);
@@ -76,10 +92,10 @@ public class ListeningRunTests
     public void TheLessonMenuOpensBothScreens()
     {
         using var host = AppHost.Start().OpenLesson(4);
-        host.Click("ListeningButton").Step();
+        host.Click("ListeningButton").Settle();
         Assert.Equal(ScreenNames.Listening, host.Game.CurrentScreenName);
-        host.Click("BackButton").Step();
-        host.Click("ReadingButton").Step();
+        host.Click("BackButton").Settle();
+        host.Click("ReadingButton").Settle();
         Assert.Equal(ScreenNames.Reading, host.Game.CurrentScreenName);
         Assert.Empty(host.Errors);
     }

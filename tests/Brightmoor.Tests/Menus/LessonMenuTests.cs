@@ -27,7 +27,7 @@ public class LessonMenuTests
     public void TheWordSearchCardOpensTheWordSearchOfTheLesson(int lesson)
     {
         using var host = AppHost.Start().OpenLesson(lesson);
-        host.Click("WordSearchButton").Step();
+        host.Click("WordSearchButton").Settle();
         Assert.Equal(ScreenNames.WordSearch, host.Game.CurrentScreenName);
         Assert.Equal($"Lesson {lesson}", host.Text("Category0Button/Item/Name"));
         Assert.Empty(host.Errors);
@@ -46,9 +46,10 @@ public class LessonMenuTests
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(9)]
-    public void LoadSceneOutsideTheNamesDoesNothing(int index)
+    [InlineData(0)]
+    public void LoadSceneOutsideTheNamesDoesNothing(int pastTheEnd)
     {
+        int index = pastTheEnd < 0 ? pastTheEnd : ScreenNames.All.Count + pastTheEnd;
         using var host = AppHost.Start().OpenLesson(2);
         host.Game.FindObjectOfType<SceneManager>()!.LoadScene(index);
         host.Step();

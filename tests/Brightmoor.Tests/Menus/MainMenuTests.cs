@@ -14,9 +14,9 @@ public class MainMenuTests
         Assert.NotNull(host.TryFind("IntroductionPanel"));
         Assert.Null(host.TryFind("LessonPanel"));
 
-        host.Click("IntroContinueButton").Click("Lesson4Button").Step();
+        host.Click("IntroContinueButton").Click("Lesson4Button").Settle();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
-        host.Click("BackButton").Step();
+        host.Click("BackButton").Settle();
         Assert.Equal(ScreenNames.MainMenu, host.Game.CurrentScreenName);
         Assert.NotNull(host.TryFind("LessonPanel"));
         Assert.Null(host.TryFind("IntroductionPanel"));

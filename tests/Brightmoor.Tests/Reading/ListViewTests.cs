@@ -47,3 +47,45 @@ public class ListViewTests
         Assert.Equal(2, personal.Count);
     }
 }
+
+public class SelectedStateTests
+{
+    private static bool Marked(Brightmoor.Engine.Testing.HeadlessHost host, string button) => host.TryFind(button + "/SelectedMark") is not null;
+
+    [Theory]
+    [InlineData(ScreenNames.Reading)]
+    [InlineData(ScreenNames.Listening)]
+    public void TheListTabShowsWhichListIsOn(string screen)
+    {
+        using var host = Practice.Open(screen);
+        host.Click("PersonalListButton");
+        Assert.Equal((false, true), (Marked(host, "LessonListTab"), Marked(host, "PersonalListTab")));
+        host.Click("LessonListTab");
+        Assert.Equal((true, false), (Marked(host, "LessonListTab"), Marked(host, "PersonalListTab")));
+    }
+
+    [Fact]
+    public void TheReadingSettingsShowWhetherTheAnswersShowEnglishOrPinyin()
+    {
+        using var host = Practice.Open(ScreenNames.Reading);
+        host.Click("SettingsButton");
+        Assert.Equal((true, false), (Marked(host, "SettingsEnglishButton"), Marked(host, "SettingsPinyinButton")));
+        host.Click("SettingsPinyinButton");
+        Assert.Equal((false, true), (Marked(host, "SettingsEnglishButton"), Marked(host, "SettingsPinyinButton")));
+    }
+
+    [Fact]
+    public void TheResultPanelForgetsAMissRemovedFromThePersonalList()
+    {
+        using var host = Practice.Open(ScreenNames.Reading);
+        var missed = host.RunThrough(q => q == 0);
+        var results = host.Find("ResultPanel");
+        Assert.Equal(ChoiceTest.ToRevise, host.Text("MissedHeading"));
+        Assert.Equal([missed[0].chinese + "  " + missed[0].english], SeenList.Rows(host.Find("ResultList/Viewport/Content")));
+        host.Click("ResultPersonalListButton");
+        host.Click("ListPanel/Card/Body/ListArea/List/Viewport/Content/Row/RemoveButton");
+        Assert.Equal(ChoiceTest.AllRemoved, host.Text("MissedHeading"));
+        Assert.Empty(SeenList.Rows(host.Find("ResultList/Viewport/Content")));
+        Assert.True(results.ActiveSelf);
+    }
+}

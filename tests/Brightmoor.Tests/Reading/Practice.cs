@@ -12,7 +12,7 @@ internal static class Practice
         var host = AppHost.Start(dataDir, seed);
         if (fixture is not null) host.Game.Store.Save(LessonKeys.ForLesson(number), fixture);
         host.Game.FindObjectOfType<AppData>()!.selectedLesson = number;
-        return host.LoadScreen(screen).Step();
+        return host.LoadScreen(screen).Settle();
     }
 
     /// <summary>Closes the program and opens it again on the same data, then the screen on lesson <paramref name="number"/>.</summary>

@@ -41,13 +41,17 @@ public class ReadingRunTests
         Assert.Equal(Color.White, host.Colour("CharacterCard"));
         var asked = host.Test().characters[1];
         var wrong = host.ClickAnswer(correct: false);
-        Assert.Equal($"({wrong.english}) is incorrect", host.Text("FeedbackText"));
+        // The right answer in words too: character, pinyin and English.
+        Assert.Equal($"({wrong.english}) is incorrect. It is {asked.chinese}  {asked.pinyin}  {asked.english}", host.Text("FeedbackText"));
         Assert.Equal(Palette.Incorrect, host.Colour("CharacterCard"));
         // The question's character is the miss, not the tapped one.
         Assert.Same(asked, Assert.Single(host.Test().incorrectAnswers));
-        // A second tap on a judged question counts nothing.
-        host.Test().SelectCharacter(host.Answer(correct: false));
+        // A second tap on a judged question, even on the right answer, changes nothing.
+        string feedback = host.Text("FeedbackText");
+        host.ClickAnswer(correct: true);
         Assert.Single(host.Test().incorrectAnswers);
+        Assert.Equal(feedback, host.Text("FeedbackText"));
+        Assert.Equal(Palette.Incorrect, host.Colour("CharacterCard"));
     }
 
     [Fact]
@@ -77,13 +81,13 @@ public class ReadingRunTests
         using var host = Practice.Open(ScreenNames.Reading);
         var before = host.StoredLesson().personalReadingCharacters.Count;
         host.ClickAnswer(correct: false);
-        host.Click("BackButton").Step();
+        host.Click("BackButton").Settle();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
         Assert.Equal(before, host.StoredLesson().personalReadingCharacters.Count);
     }
 
     [Fact]
-    public void PinyinLabelsChangeNeitherMarksNorFeedback()
+    public void PinyinModeAsksForPinyinAndQuotesItWithoutChangingTheMarks()
     {
         // 中 and 钟 share their pinyin but not their meaning.
         var lesson = Practice.Fixture("4",
@@ -91,7 +95,9 @@ public class ReadingRunTests
             Practice.Entry("小", "small", "xiǎo"), Practice.Entry("人", "person", "rén"), Practice.Entry("口", "mouth", "kǒu"));
         using var host = Practice.Open(ScreenNames.Reading, fixture: lesson);
         Assert.False(host.Get<Button>("EnglishButton").Interactable);
+        Assert.Equal(ReadingManager.EnglishPrompt, host.Text("Prompt"));
         host.Click("PinyinButton");
+        Assert.Equal(ReadingManager.PinyinPrompt, host.Text("Prompt"));
         Assert.False(host.Get<Button>("PinyinButton").Interactable);
         Assert.True(host.Get<Button>("EnglishButton").Interactable);
         for (int q = 0; q < lesson.characters.Count; q++)
@@ -102,13 +108,14 @@ public class ReadingRunTests
             if (q == 0)
             {
                 var wrong = host.ClickAnswer(correct: false);
-                Assert.Equal($"({wrong.english}) is incorrect", host.Text("FeedbackText"));
+                var asked = host.Test().characters[q];
+                Assert.Equal($"({wrong.pinyin}) is incorrect. It is {asked.chinese}  {asked.pinyin}  {asked.english}", host.Text("FeedbackText"));
                 // The language stays while moving on.
                 host.Click("NextButton");
                 continue;
             }
             host.ClickAnswer(correct: true);
-            Assert.StartsWith($"({right.english}) is correct", host.Text("FeedbackText"), StringComparison.Ordinal);
+            Assert.Equal($"({right.pinyin}) is correct, {right.chinese}  {right.pinyin}  {right.english}", host.Text("FeedbackText"));
             host.Click("NextButton");
         }
         Assert.Single(host.StoredLesson().personalReadingCharacters);

@@ -120,7 +120,7 @@ public class WordListTests
 
         ws.Host.Advance(0.5f);
         Assert.Null(ws.Host.TryFind("ClueArea"));
-        Assert.Equal("Well done! Every word found.", ws.Host.Text("FinishedPanel/Heading"));
+        Assert.Equal("Every word found!", ws.Host.Text("FinishedPanel/Heading"));
         Assert.Equal(ws.Board.usedWords.Count, ws.Host.Find("FoundWords").Children.Count);
         foreach (string b in new[] { "PinyinButton", "EnglishButton", "RevealButton", "ReplayButton" })
         {

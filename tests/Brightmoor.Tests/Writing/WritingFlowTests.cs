@@ -82,7 +82,7 @@ public sealed class WritingFlowTests
         w.Click("SpeedButton");
         Assert.True(w.Host.Game.Store.Load(LessonKeys.SlowAnimation, false));
         w.Click("BackButton").Advance(0.05f);
-        w.Host.Click("WritingButton").Step();
+        w.Host.Click("WritingButton").Settle();
 
         Assert.Same(WritingIcons.SpeedSlow, w.ImageOf("SpeedButton"));
         Assert.Equal("Slow", w.Host.Text("SpeedButton"));

@@ -83,5 +83,8 @@ public sealed class WritingKeyboardAndSaveTests
             Assert.Equal(surface.pixels.AsSpan(y * surface.Width, surface.Width).ToArray(), rows[surface.Height - 1 - y]);
         Assert.Contains(surface.pixels, p => p == Color.FromBytes(38, 102, 204).ToColor32());
         Assert.StartsWith("Saved as ", w.Host.Text("Toast"), StringComparison.Ordinal);
+        // A dialog opened while the message shows is drawn over it, not under it.
+        w.Click("HelpButton");
+        Assert.True(w.Host.Find("Toast").SiblingIndex < w.Host.Find("HelpPanel").SiblingIndex);
     }
 }

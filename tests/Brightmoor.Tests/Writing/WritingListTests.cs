@@ -13,34 +13,34 @@ public sealed class WritingListTests
     {
         using var w = new WritingScreenHost();
         w.Click("AddToListButton");
-        Assert.Null(w.Host.TryFind("MessagePanel"));
+        Assert.Equal("Choose a character first, then add it to your list", Message(w));
         Assert.Empty(w.Stored().personalWritingCharacters);
 
         w.Click("CharacterButton2").Click("AddToListButton");
-        Assert.Equal("二\nAppended to your list", Message(w));
+        Assert.Equal("Added 二 to your writing list", Message(w));
         w.Advance(1f).Click("AddToListButton");
-        Assert.Equal("二\nAlready in your list", Message(w));
+        Assert.Equal("二 is already in your writing list", Message(w));
         Assert.Equal(["two (counting)"], w.Stored().personalWritingCharacters.Select(c => c.english));
 
-        // Each tap starts its own wait: the panel goes two seconds after the first one.
-        w.Advance(0.9f);
+        // The second message keeps its full two seconds; the first one's wait does not cut it short.
+        w.Advance(1.9f);
         Assert.NotNull(w.Host.TryFind("MessagePanel"));
-        w.Advance(0.1f);
+        w.Advance(0.2f);
         Assert.Null(w.Host.TryFind("MessagePanel"));
     }
 
     [Theory]
     // stored English, added English (button 1 is "one"), message
-    [InlineData("one and only", "Appended to your list")]
-    [InlineData("on", "Appended to your list")]
-    [InlineData("One", "Appended to your list")]
-    [InlineData("one", "Already in your list")]
+    [InlineData("one and only", "Added 一 to your writing list")]
+    [InlineData("on", "Added 一 to your writing list")]
+    [InlineData("One", "Added 一 to your writing list")]
+    [InlineData("one", "一 is already in your writing list")]
     public void OnlyAnEntryOfTheSameEnglishBlocksAnAdd(string stored, string message)
     {
         using var w = new WritingScreenHost(prepare: l => l.personalWritingCharacters = [Entry("某", stored)]);
         w.Click("CharacterButton1").Click("AddToListButton");
-        Assert.Equal("一\n" + message, Message(w));
-        Assert.Equal(message == "Already in your list" ? 1 : 2, w.Stored().personalWritingCharacters.Count);
+        Assert.Equal(message, Message(w));
+        Assert.Equal(message.Contains("already", StringComparison.Ordinal) ? 1 : 2, w.Stored().personalWritingCharacters.Count);
     }
 
     [Fact]

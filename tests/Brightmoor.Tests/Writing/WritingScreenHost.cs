@@ -16,7 +16,7 @@ public sealed class WritingScreenHost : IDisposable
             prepare(record);
             Host.Game.Store.Save(key, record);
         }
-        Host.OpenLesson(lesson).Click("WritingButton").Step();
+        Host.OpenLesson(lesson).Click("WritingButton").Settle();
         // The canvas builds its first surface a tenth of a second after it starts.
         Host.Advance(0.15f);
     }

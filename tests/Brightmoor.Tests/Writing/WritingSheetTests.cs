@@ -42,4 +42,22 @@ public sealed class WritingSheetTests
         int differ = pixels.Zip(back.pixels).Count(p => Math.Abs(p.First.r - p.Second.r) > 2);
         Assert.True(differ == 0, $"{differ} pixels changed on the round trip");
     }
+
+    [Fact]
+    public void TheOtherLayoutShowsTheSameStripPlaceAndPinyin()
+    {
+        using var w = new WritingScreenHost(lesson: 1);
+        w.Click("CharacterButton2").Advance(0.4f);
+        w.Host.Wheel("WritingPanel/StripCard", -2).Advance(0.1f);
+        float place = w.Manager.scrollbar!.Value;
+        Assert.InRange(place, 0.01f, 0.99f);
+        w.Click("FullScreenButton").Advance(0.1f);
+        Assert.Equal(place, w.Manager.scrollbar2!.Value, 3);
+        w.Click("VisibilityButton").Advance(0.1f);
+        Assert.Equal("wǒ", w.Host.Find("FullscreenPanel").Find("AnimationCard/PinyinText")!.GetComponent<Label>()!.PlainText);
+        Assert.Contains("我", w.Host.Text("FullscreenPanel/ChosenText"), StringComparison.Ordinal);
+        w.Click("FullScreenButton").Advance(0.1f);
+        w.Click("VisibilityButton").Advance(0.1f);
+        Assert.Equal("wǒ", w.Host.Find("WritingPanel").Find("AnimationCard/PinyinText")!.GetComponent<Label>()!.PlainText);
+    }
 }

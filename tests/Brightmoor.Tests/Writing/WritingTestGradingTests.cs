@@ -24,8 +24,8 @@ public sealed class WritingTestGradingTests
         { [Backwards, Across, Down], true, 90, [1, 0], [false, false] },
         { [Down, Backwards, Down, Across, Down], true, 55, [3, 0], [true, false] },
         { [Down, Backwards, Down, Across, Down], false, 70, [3, 0], [false, false] },
-        // The second stroke never written: it counts as shown.
-        { [Across], true, 85, [0, 0], [false, true] },
+        // The second stroke never written: it counts as missed and shown.
+        { [Across], true, 75, [0, 1], [false, true] },
         // Strokes after the character is complete change nothing.
         { [Across, Down, Backwards, Backwards], true, 100, [0, 0], [false, false] },
     };

@@ -20,6 +20,10 @@ public sealed class WritingTestModeTests
         using var w = Testing("CharacterButton1"); // 你好
         Assert.True(w.Host.Find("TestPanel").ActiveInHierarchy);
         Assert.Contains("Character 1 of 2, stroke 1 of 7", w.Host.Text("TestProgress"), StringComparison.Ordinal);
+        // The tools rest during a test: the ink stays the test's.
+        var ink = w.Canvas.drawingColor;
+        w.Click("ColorButtonRed");
+        Assert.Equal(ink, w.Canvas.drawingColor);
         var entry = w.Test.Entry!;
         foreach (var stroke in entry.Characters[0].Strokes) w.Write(stroke.Median, 0);
         Assert.Contains("Character 2 of 2, stroke 1 of 6", w.Host.Text("TestProgress"), StringComparison.Ordinal);
@@ -82,6 +86,7 @@ public sealed class WritingTestModeTests
         var entry = w.Test.Entry!;
         var character = w.Stored(1).characters.First(c => c.characterAnimationIndex == entry.Index);
         Assert.True(w.Host.Find("StripCover").ActiveInHierarchy);
+        Assert.Null(w.Host.TryFind("ChosenText"));
         Assert.Contains(character.english!, w.Host.Text("TestPrompt"), StringComparison.Ordinal);
         Assert.DoesNotContain(character.chinese!, w.Host.Text("TestPrompt"), StringComparison.Ordinal);
         Assert.Equal("PinyinSounds/" + character.sound, w.Played[^1]);
@@ -102,6 +107,42 @@ public sealed class WritingTestModeTests
         w.Click("PractiseButton").Advance(0.1f);
         Assert.Null(w.Host.TryFind("TestPanel"));
         Assert.Null(w.Host.TryFind("StripCover"));
+        Assert.Contains(character.chinese!, w.Host.Text("ChosenText"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheListsShowEachEntrysBestAndLatestScoreAlsoAfterARestart()
+    {
+        using var w = Testing("CharacterButton2"); // 我
+        w.WriteEntry();
+        w.Click("TryAgainButton").Advance(0.1f);
+        // A score of 0 puts 我 on the writing list.
+        w.Click("ShowAnswerButton").Advance(0.1f);
+
+        w.Host.Restart(ScreenNames.MainMenu).OpenLesson(1).Click("WritingButton").Advance(0.2f);
+        w.Click("LessonListButton").Advance(0.1f);
+        List<string> Scores() => w.Host.Find("ListPanel").GetComponentsInChildren<Label>().Where(l => l.Element.Name == "Score").Select(l => l.PlainText).ToList();
+        Assert.Equal(["", "best 100  ·  latest 0"], Scores().Take(2));
+        w.Click("PersonalListTab").Advance(0.1f);
+        Assert.Equal(["best 100  ·  latest 0"], Scores());
+    }
+
+    [Fact]
+    public void ATestGoesOnInTheOtherLayout()
+    {
+        using var w = Testing("CharacterButton2"); // 我
+        var strokes = w.Test.Entry!.Characters[0].Strokes;
+        foreach (var stroke in strokes.Take(3)) w.Write(stroke.Median);
+        w.Click("FullScreenButton").Advance(0.1f);
+        Assert.True(w.Host.Find("FullscreenPanel/AnimationCard/TestPanel").ActiveInHierarchy);
+        Assert.Contains("stroke 4 of 7", w.Host.Text("TestProgress"), StringComparison.Ordinal);
+        // The clean strokes so far are drawn on the full-screen sheet's layer.
+        var layer = w.Host.Get<Picture>("FullscreenPanel/CanvasCard/Canvas/TestStrokes");
+        Assert.Contains(layer.Sprite!.Texture.Image!.Pixels, p => p.a > 200);
+        foreach (var stroke in strokes.Skip(3)) w.Write(stroke.Median);
+        w.Advance(0.1f);
+        Assert.Contains("Score 100", w.Host.Text("TestScore"), StringComparison.Ordinal);
+        Assert.Equal(7, w.Host.Find("FullscreenPanel/CanvasCard/Canvas/StrokeMarks").Children.Count);
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public sealed class IdentifyingManager : Component
     /// <summary>Exercises answered right at the first tap in this run.</summary>
     public int rightFirstTime;
 
+    /// <summary>The exercises of this run with a wrong answer, in the order missed.</summary>
+    public List<CharacterIdentifier> missedIdentifiers = [];
+
     /// <summary>Runs when the end panel is shown, so that the screen can fill and focus it.</summary>
     public Action? onFinished;
 
@@ -92,6 +95,7 @@ public sealed class IdentifyingManager : Component
         questionCounter = 0;
         attempts = 0;
         rightFirstTime = 0;
+        missedIdentifiers = [];
         if (Current is null)
         {
             foreach (var b in characterButtons) b.Element.SetActive(false);
@@ -165,6 +169,7 @@ public sealed class IdentifyingManager : Component
             return;
         }
         ButtonFeedback.Mark(tapped, originalButtonColor, red);
+        if (attempts == 0) missedIdentifiers.Add(e);
         attempts++;
         bool offerAnswer = attempts >= MaxAttempts;
         SetShown(showAnswerButton, offerAnswer);

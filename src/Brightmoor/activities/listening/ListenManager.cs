@@ -12,6 +12,11 @@ public sealed class ListenManager : ChoiceTest
     public Color originalColor;
     private bool remembered;
 
+    /// <summary>Shown over the listening hint when no sound can be heard on this machine.</summary>
+    public Element? noSoundNotice;
+
+    public const string NoSoundMessage = "No sound output was found: listening needs sound";
+
     protected override Element? ActivityPanel => listenPanel;
 
     protected override List<Character> QuestionSource(Lesson lesson) => lesson.listeningTestCharacters;
@@ -22,6 +27,13 @@ public sealed class ListenManager : ChoiceTest
     {
         ArgumentNullException.ThrowIfNull(lesson);
         return lesson.personalListeningCharacters;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        // The test still works, but the learner should know why nothing is heard.
+        noSoundNotice?.SetActive(!Game.Audio.HasSound);
     }
 
     protected override void OnRunStarting()

@@ -31,6 +31,9 @@ public sealed class QuizManager : Component
     public int index;
     public int limitPossibleAnswers = 9;
     public int score;
+
+    /// <summary>The questions of this run with a wrong answer, in the order missed.</summary>
+    public List<MultiChoice> missedQuestions = [];
     public Button? menuButton;
     public Button? quizFirstButton;
     public Button? quizLastButton;
@@ -120,6 +123,7 @@ public sealed class QuizManager : Component
         }
         LabelButtons(multiChoice[index]);
         score = 0;
+        missedQuestions = [];
         foreach (var b in buttons) b.Interactable = true;
         var last = quizLastButton is { } l && l.Element.ActiveSelf ? l : buttons.LastOrDefault(b => b.Element.ActiveSelf);
         LinkMenuButton(last, quizFirstButton);
@@ -139,6 +143,7 @@ public sealed class QuizManager : Component
         q.remainingAttempts--;
         bool right = chosen == q.correctAnswer;
         bool last = index == multiChoice.Count - 1;
+        if (!right && !missedQuestions.Contains(q)) missedQuestions.Add(q);
         if (last && (right || q.remainingAttempts <= 0))
         {
             if (right) score++;

@@ -15,6 +15,7 @@ public abstract class ChoiceTest : Component
     public const int AnswerButtonCount = 4;
     public const string NothingToRevise = "Nothing to revise";
     public const string ToRevise = "To revise (now in your personal list)";
+    public const string AllRemoved = "To revise (you have cleared them from your list)";
 
     public Template? appDataTemplate;
     public int lessonNumber = 1;
@@ -24,6 +25,9 @@ public abstract class ChoiceTest : Component
     public Template? answerButtonTemplate;
     public Element? content;
     public Label? questionCounterText;
+
+    /// <summary>The line above the answers that says what to pick.</summary>
+    public Label? promptText;
     public Label? answerText;
     public Element? nextButton;
     public Color green = Palette.Correct;
@@ -195,6 +199,13 @@ public abstract class ChoiceTest : Component
         FocusFirstAnswer();
     }
 
+    /// <summary>How the feedback quotes the answer the learner chose: as its button showed it.</summary>
+    protected virtual string AnswerName(Word answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        return answer.english ?? "";
+    }
+
     /// <summary>Judges a tapped answer button; a question takes one answer.</summary>
     public void SelectCharacter(Word selectedWord)
     {
@@ -206,16 +217,26 @@ public abstract class ChoiceTest : Component
         foreach (var w in wordButtonList)
             if (w.GetComponent<AnswerMark>()?.IsCorrect == true) Tint(w, green);
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect != true) Tint(selectedWord, red);
+        var question = characters[questionCounter];
+        string chosen = AnswerName(selectedWord);
         if (selectedWord.GetComponent<AnswerMark>()?.IsCorrect == true)
         {
             if (answerText is not null)
-                answerText.Text = "(" + selectedWord.english + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
+            {
+                // Whatever the buttons do not show is added, so the line always gives all three.
+                var text = "(" + chosen + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
+                answerText.Text = chosen == selectedWord.english ? text : text + "  " + selectedWord.english;
+            }
             PaintFeedback(green);
         }
         else
         {
-            incorrectAnswers.Add(characters[questionCounter]);
-            if (answerText is not null) answerText.Text = "(" + selectedWord.english + ") is incorrect";
+            incorrectAnswers.Add(question);
+            // The right answer in words, not only lit up: the moment a learner most needs it. Its pinyin
+            // is plain, as tone colours on the red line would be hard to read.
+            if (answerText is not null)
+                answerText.Text = "(" + chosen + ") is incorrect. It is " + question.chinese + "  "
+                    + question.pinyin + "  " + question.english;
             PaintFeedback(red);
         }
     }
@@ -242,20 +263,30 @@ public abstract class ChoiceTest : Component
         nextButton?.SetActive(false);
         resultPanel?.SetActive(true);
 
-        if (resultList is not null)
-        {
-            PersonalLists.ClearRows(resultList);
-            if (rowTemplate is not null)
-                foreach (var c in incorrectAnswers)
-                    PersonalLists.AppendRow(resultList, rowTemplate, c);
-        }
+        ShowMisses();
         int n = characters.Count, w = incorrectAnswers.Count;
         string of = " / " + n.ToString(CultureInfo.InvariantCulture);
         if (questionsText is not null) questionsText.Text = "Questions answered: " + questionCounter.ToString(CultureInfo.InvariantCulture) + of;
         if (correctAnswersText is not null) correctAnswersText.Text = "Correct answers: " + (n - w).ToString(CultureInfo.InvariantCulture) + of;
         if (incorrectAnswersText is not null) incorrectAnswersText.Text = "Incorrect answers: " + w.ToString(CultureInfo.InvariantCulture) + of;
         noMissesText?.SetActive(w == 0);
-        if (resultHeading is not null) resultHeading.Text = w == 0 ? NothingToRevise : ToRevise;
+    }
+
+    /// <summary>The result panel's misses that are still in the personal list, under a heading that says so.</summary>
+    private void ShowMisses()
+    {
+        if (lesson is null) return;
+        var personal = PersonalList(lesson);
+        var kept = incorrectAnswers.Where(c => personal.Any(p => string.Equals(p.english, c.english, StringComparison.Ordinal))).ToList();
+        if (resultList is not null)
+        {
+            PersonalLists.ClearRows(resultList);
+            if (rowTemplate is not null)
+                foreach (var c in kept)
+                    PersonalLists.AppendRow(resultList, rowTemplate, c);
+        }
+        if (resultHeading is not null)
+            resultHeading.Text = incorrectAnswers.Count == 0 ? NothingToRevise : kept.Count > 0 ? ToRevise : AllRemoved;
     }
 
     /// <summary>Begins a new run from any point: the results or a half-answered question are cleared first.</summary>
@@ -279,6 +310,9 @@ public abstract class ChoiceTest : Component
 
     public void ShowLessonList() => PersonalLists.ShowLessonList(titleText, list, rowTemplate, lesson);
 
+    /// <summary>Whether the list dialog shows the personal list rather than the lesson's.</summary>
+    public bool ShowsPersonalList => titleText?.Text == PersonalLists.PersonalListTitle;
+
     public void ShowPersonalList() =>
         PersonalLists.ShowPersonalList(titleText, list, personalRowTemplate, emptyListTemplate,
             lesson is null ? null : PersonalList(lesson), RemoveFromPersonalList);
@@ -288,6 +322,8 @@ public abstract class ChoiceTest : Component
         if (lesson is null || !PersonalLists.Remove(PersonalList(lesson), english)) return;
         LessonOpening.Save(Game, lessonNumber, lesson);
         ShowPersonalList();
+        // The result panel behind the list names only what is still in it.
+        if (resultPanel is { ActiveSelf: true }) ShowMisses();
     }
 
     /// <summary>

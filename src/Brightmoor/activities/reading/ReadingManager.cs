@@ -30,6 +30,9 @@ public sealed class ReadingManager : ChoiceTest
     public StrokeAnimator? characterDisplay;
     public Picture? displayBackground;
 
+    public const string EnglishPrompt = "What does this character mean?";
+    public const string PinyinPrompt = "How is this character read? Pick its pinyin.";
+
     public int characterIndex;
     public Language language = Language.English;
 
@@ -128,9 +131,16 @@ public sealed class ReadingManager : ChoiceTest
         foreach (var w in wordButtonList)
             if (w.textComponent is not null)
                 w.textComponent.Text = (value == Language.Pinyin ? ToneColors.Markup(w.pinyin) : w.english) ?? "";
+        if (promptText is not null) promptText.Text = value == Language.Pinyin ? PinyinPrompt : EnglishPrompt;
         // The button of the language in force is the one that cannot be pressed.
         SetEnabled(pinyinButton, value != Language.Pinyin);
         SetEnabled(englishButton, value != Language.English);
+    }
+
+    protected override string AnswerName(Word answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        return (language == Language.Pinyin ? answer.pinyin : answer.english) ?? "";
     }
 
     private static void SetEnabled(Button? b, bool value)

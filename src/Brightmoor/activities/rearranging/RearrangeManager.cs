@@ -61,6 +61,9 @@ public sealed class RearrangeManager : Component
     public int partOneFirstTime;
     public int partTwoFirstTime;
 
+    /// <summary>The exercises of this run with a wrong check or a wrong translation, in the order missed.</summary>
+    public List<CharacterReorder> missedSentences = [];
+
     /// <summary>Runs when the end panel is shown, so that the screen can fill and focus it.</summary>
     public Action? onFinished;
 
@@ -131,6 +134,7 @@ public sealed class RearrangeManager : Component
         attempts = 0;
         enablePart2Question = false;
         partOneFirstTime = partTwoFirstTime = 0;
+        missedSentences = [];
         if (Current is null)
         {
             ClearPartOne();
@@ -243,6 +247,7 @@ public sealed class RearrangeManager : Component
             return;
         }
         attempts++;
+        Missed(e);
         if (answerImage is not null) answerImage.Color = red;
         bool offerAnswer = attempts >= MaxAttempts;
         SetShown(showAnswerButton, offerAnswer);
@@ -351,12 +356,18 @@ public sealed class RearrangeManager : Component
             ButtonFeedback.Reset(partTwoButtons[i], originalButtonColor, interactable: false);
         bool right = label.GetComponent<AnswerMark>()?.IsCorrect == true;
         if (right && !partTwoTried) partTwoFirstTime++;
+        if (!right) Missed(Current);
         partTwoTried = true;
         ButtonFeedback.Mark(tapped, originalButtonColor, right ? green : red);
         SetText(partTwoFeedbackText, right ? "That is correct" : WrongText);
         SetShown(partTwoNextButton, true);
         SetShown(partTwoTryAgainButton, !right);
         Focus(right ? partTwoNextButton : partTwoTryAgainButton);
+    }
+
+    private void Missed(CharacterReorder? e)
+    {
+        if (e is not null && !missedSentences.Contains(e)) missedSentences.Add(e);
     }
 
     public void PlayAudio()

@@ -61,10 +61,14 @@ public sealed class CharacterAttempt
         return Submit(points.ToArray().AsSpan());
     }
 
-    /// <summary>Ends the attempt: every stroke not yet written counts as shown.</summary>
+    /// <summary>Ends the attempt: every stroke not yet written counts as missed once and shown.</summary>
     public void GiveUp()
     {
-        for (int i = NextStroke; i < hinted.Length; i++) hinted[i] = true;
+        for (int i = NextStroke; i < hinted.Length; i++)
+        {
+            misses[i] = Math.Max(misses[i], 1);
+            hinted[i] = true;
+        }
         NextStroke = Character.Strokes.Count;
     }
 
@@ -77,7 +81,7 @@ public sealed class CharacterAttempt
 
     /// <summary>
     /// Grades a whole set of written strokes at once, as if written one after another; strokes left
-    /// unwritten at the end count as shown, and strokes after the character is complete are ignored.
+    /// unwritten at the end count as missed and shown, and strokes after the character is complete are ignored.
     /// </summary>
     public static CharacterGrade Judge(StrokeCharacter character, IEnumerable<IReadOnlyList<Vector2>> strokes, bool hints = true)
     {

@@ -19,8 +19,9 @@ public sealed class WritingManager : Component
     public const float MessageSeconds = 2;
     public const int PencilSize = 10;
     public const string AnimationSetPrefix = "CharacterAnimations";
-    public const string AlreadyInList = "Already in your list";
-    public const string AppendedToList = "Appended to your list";
+    public const string AlreadyInList = "{0} is already in your writing list";
+    public const string AppendedToList = "Added {0} to your writing list";
+    public const string NothingToAdd = "Choose a character first, then add it to your list";
     public const string DrawingNotSaved = "Your drawing could not be saved.";
     public const float SavedToastSeconds = 4;
 
@@ -158,7 +159,7 @@ public sealed class WritingManager : Component
     }
 
     /// <summary>Rings the strip's button of the entry being practised and names the entry over the animation.</summary>
-    private void MarkChosen()
+    public void MarkChosen()
     {
         if (currentContent is not null)
             foreach (var button in currentContent.Children)
@@ -300,14 +301,28 @@ public sealed class WritingManager : Component
     /// <summary>Adds the character being practised to the writing list, unless an entry of the same English is there.</summary>
     public void AddToPersonalList()
     {
-        if (currentCharacter is null || lesson is null) return;
+        if (lesson is null) return;
+        if (currentCharacter is null)
+        {
+            ShowMessage(NothingToAdd);
+            return;
+        }
         // Entries are identified by their English; a containment test would let "good morning" block "good".
         string message = AddToPersonalListOnce() ? AppendedToList : AlreadyInList;
+        ShowMessage(string.Format(CultureInfo.InvariantCulture, message, currentCharacter.chinese));
+    }
+
+    private Routine? closingMessage;
+
+    // Each message stays its full time: a newer one restarts the wait instead of being cut short by an older one.
+    private void ShowMessage(string text)
+    {
         if (messagePanel is null) return;
         var label = messagePanel.GetComponentInChildren<Label>(true);
-        if (label is not null) label.Text = currentCharacter.chinese + "<br>" + message;
+        if (label is not null) label.Text = text;
         messagePanel.SetActive(true);
-        StartRoutine(CloseMessagePanel());
+        StopRoutine(closingMessage);
+        closingMessage = StartRoutine(CloseMessagePanel());
     }
 
     /// <summary>Adds the character being practised to the writing list unless it is there already; says nothing.</summary>
@@ -336,10 +351,33 @@ public sealed class WritingManager : Component
         toast?.Show(path is null ? DrawingNotSaved : "Saved as " + path, SavedToastSeconds);
     }
 
-    public void ShowLessonList() => PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);
+    public void ShowLessonList()
+    {
+        PersonalLists.ShowLessonList(titleText, list, lessonRowTemplate, lesson);
+        ShowScores(lesson?.characters);
+    }
 
-    public void ShowPersonalList() =>
+    public void ShowPersonalList()
+    {
         PersonalLists.ShowPersonalList(titleText, list, personalRowTemplate, emptyListTemplate, lesson?.personalWritingCharacters, RemoveFromPersonalList);
+        ShowScores(lesson?.personalWritingCharacters);
+    }
+
+    /// <summary>Puts each row's best and latest writing score in its score label; rows never graded show none.</summary>
+    private void ShowScores(IReadOnlyList<Character>? entries)
+    {
+        if (list is null || entries is null) return;
+        var results = WritingScores.Load(Game.Store);
+        // Rows replaced this frame linger, hidden, until its end.
+        var rows = list.Children.Where(r => r.ActiveSelf && !r.IsDestroyed).ToList();
+        for (int i = 0; i < rows.Count && i < entries.Count; i++)
+        {
+            if (rows[i].Find("Score")?.GetComponent<Label>() is not { } label) continue;
+            label.Text = WritingScores.BestAndLatest(results, lessonNumber, entries[i].chinese ?? "") is { } s
+                ? "best " + s.Best.ToString(CultureInfo.InvariantCulture) + "  ·  latest " + s.Latest.ToString(CultureInfo.InvariantCulture)
+                : "";
+        }
+    }
 
     /// <summary>Removes the first entry of the writing list whose English equals <paramref name="english"/>.</summary>
     public void RemoveFromPersonalList(string english)

@@ -47,6 +47,9 @@ public sealed class WritingTest : Component
     public Element? stripCover;
     public Element? stripCover2;
     public Button? hearAgainButton;
+
+    /// <summary>The drawing tools, faded and closed to input while a test runs.</summary>
+    public CanvasGroup? tools;
     public Button? nextWordButton;
 
     /// <summary>The animation cards of the normal and the full-screen layout: the panel moves to the one in use.</summary>
@@ -165,7 +168,13 @@ public sealed class WritingTest : Component
         testPanel?.SetActive(false);
         stripCover?.SetActive(false);
         stripCover2?.SetActive(false);
-        if (manager is not null) manager.AnimateCharacter();
+        ShowChosen(true);
+        Rest(tools, false);
+        if (manager is not null)
+        {
+            manager.MarkChosen();
+            manager.AnimateCharacter();
+        }
     }
 
     /// <summary>Gives up the strokes not yet written: they count as shown, and the answer appears.</summary>
@@ -217,6 +226,8 @@ public sealed class WritingTest : Component
         testPanel?.SetActive(true);
         stripCover?.SetActive(mode == Mode.Dictation);
         stripCover2?.SetActive(mode == Mode.Dictation);
+        ShowChosen(mode != Mode.Dictation);
+        Rest(tools, true);
         if (messageText is not null) messageText.Text = "";
         RefreshTexts();
     }
@@ -443,6 +454,21 @@ public sealed class WritingTest : Component
         if (messageText is null) return;
         messageText.Text = message;
         messageUntil = message.Length > 0 ? Game.Time + MessageSeconds : 0;
+    }
+
+    private static void Rest(CanvasGroup? group, bool resting)
+    {
+        if (group is null) return;
+        group.Interactable = !resting;
+        group.BlocksRaycasts = !resting;
+        group.Alpha = resting ? 0.45f : 1;
+    }
+
+    // The line naming the entry would give a dictated word away.
+    private void ShowChosen(bool on)
+    {
+        manager?.chosenText?.Element.SetActive(on);
+        manager?.chosenText2?.Element.SetActive(on);
     }
 
     private int StrokeIndex(int character, int stroke)
