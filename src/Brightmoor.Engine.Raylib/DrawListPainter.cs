@@ -72,12 +72,18 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
         if (clip is not null) Raylib.EndScissorMode();
     }
 
+    /// <summary>Pixels below which a rectangle counts as a line whose thickness is kept.</summary>
+    private const float ThinLine = 6;
+
     // Edges on whole pixels keep rectangles sharp and let neighbouring slices meet without seams.
     private static Rectangle Snap(Game game, Rect r)
     {
         var a = game.ToPixels(new Vector2(r.X, r.YMax));
         var b = game.ToPixels(new Vector2(r.XMax, r.Y));
         float x0 = MathF.Round(a.X), y0 = MathF.Round(a.Y), x1 = MathF.Round(b.X), y1 = MathF.Round(b.Y);
+        // A thin line keeps one thickness wherever it falls, so the dividers of a list do not alternate.
+        if (b.X - a.X is > 0 and < ThinLine) x1 = x0 + MathF.Max(1, MathF.Round(b.X - a.X));
+        if (b.Y - a.Y is > 0 and < ThinLine) y1 = y0 + MathF.Max(1, MathF.Round(b.Y - a.Y));
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
