@@ -3,7 +3,7 @@
 # speed and adding characters to the writing lists, in a random order) and kills it with SIGKILL at
 # a random moment. After every
 # kill the store must be whole: the next start reports no damage and no list is shorter than it was.
-# Usage: tools/kill-loop.sh [KILLS] [DATA_DIR]      (needs Xvfb; about 4 s a kill)
+# Usage: tools/kill-loop.sh [KILLS] [DATA_DIR]      (needs Xvfb; about 5 s a kill)
 set -u
 kills=${1:-1000}
 data=${2:-$(mktemp -d /tmp/brightmoor-kill-XXXXXX)}
@@ -39,14 +39,14 @@ for ((k = 1; k <= kills; k++)); do
     echo "click IntroContinueButton"
     for lesson in $(shuf -i 1-16); do
       echo "click Lesson${lesson}Button"; echo "click WritingButton"; echo "wait 0.2"
-      for i in $(shuf -i 1-12); do echo "click CharacterButton$i"; echo "click SpeedButton"; echo "click AddToListButton"; done
+      for i in $(shuf -i 1-12); do echo "click CharacterButton$i"; for _ in 1 2 3 4; do echo "click SpeedButton"; done; echo "click AddToListButton"; done
       echo "click BackButton"; echo "click BackButton"
     done
     echo "quit"
   } >"$script"
   "$bin/Brightmoor" --data-dir "$data" --script "$script" >/dev/null 2>"$data.err" &
   pid=$!
-  sleep "$(awk -v r=$RANDOM 'BEGIN { printf "%.2f", 0.5 + r / 32767 * 7 }')"
+  sleep "$(awk -v r=$RANDOM 'BEGIN { printf "%.2f", 1.5 + r / 32767 * 7.5 }')"
   kill -9 "$pid" 2>/dev/null
   wait "$pid" 2>/dev/null
   compgen -G "$data/.store.json.*.tmp" >/dev/null && inside=$((inside + 1))

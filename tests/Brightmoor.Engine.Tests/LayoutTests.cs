@@ -22,8 +22,7 @@ public class LayoutTests
     {
         Element? e = null;
         using var host = TestScreen.Open(root => { e = root.CreateChild("E"); place(e); });
-        Assert.False(string.IsNullOrEmpty(because));
-        TestScreen.AssertRect(expected, e!.WorldRect);
+        TestScreen.AssertRect(expected, e!.WorldRect, because: because);
     }
 
     [Fact]
@@ -166,12 +165,11 @@ public class LayoutTests
                 return h;
             }, width, 100, kids);
         });
-        Assert.False(string.IsNullOrEmpty(because));
         float x = 100;
         for (int i = 0; i < widths.Length; i++)
         {
-            Assert.Equal(widths[i], made[i].WorldRect.Width, 2);
-            Assert.Equal(x, made[i].WorldRect.X, 2);
+            TestScreen.AssertNear(widths[i], made[i].WorldRect.Width, because);
+            TestScreen.AssertNear(x, made[i].WorldRect.X, because);
             x += widths[i] + 10;
         }
     }

@@ -43,8 +43,7 @@ public class SelectionTests
         host.Step();
         b.Interactable = interactable;
         host.Step();
-        Assert.False(string.IsNullOrEmpty(because));
-        Assert.Equal(expected, b.CurrentState);
+        Assert.True(expected == b.CurrentState, $"{because}: expected {expected}, got {b.CurrentState}");
         Assert.Equal(b.Colors.ForState(expected), b.TargetGraphic!.Tint);
     }
 

@@ -32,11 +32,15 @@ internal static class TestScreen
         return e.AddComponent<Button>();
     }
 
-    public static void AssertRect(Rect expected, Rect actual, float tolerance = 0.01f)
+    public static void AssertRect(Rect expected, Rect actual, float tolerance = 0.01f, string? because = null)
     {
         Assert.True(
             MathF.Abs(expected.X - actual.X) <= tolerance && MathF.Abs(expected.Y - actual.Y) <= tolerance
             && MathF.Abs(expected.Width - actual.Width) <= tolerance && MathF.Abs(expected.Height - actual.Height) <= tolerance,
-            $"expected {expected}, got {actual}");
+            $"{(because is null ? "" : because + ": ")}expected {expected}, got {actual}");
     }
+
+    /// <summary>A number within 0.01 of what was expected; the case's name leads the failure message.</summary>
+    public static void AssertNear(float expected, float actual, string because) =>
+        Assert.True(MathF.Abs(expected - actual) <= 0.01f, $"{because}: expected {expected}, got {actual}");
 }

@@ -22,6 +22,8 @@ public static class SafeFileWriter
         try
         {
             Directory.CreateDirectory(folder);
+            // What a crash left beside this file would otherwise pile up, one name per crash.
+            RemoveLeftovers(full);
             FileStream stream = CreateTemporary(full, out temporary);
             using (stream)
             {

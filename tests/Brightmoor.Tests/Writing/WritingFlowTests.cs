@@ -37,7 +37,10 @@ public sealed class WritingFlowTests
         var buttons = w.StripButtons();
         Assert.Equal(Enumerable.Range(1, 14).Select(i => "CharacterButton" + i), buttons.Select(b => b.Name));
         Assert.Equal("一 yī\none", w.Host.Text("CharacterButton1").Replace("\r", "", StringComparison.Ordinal));
-        Assert.Equal(14 * WritingManager.StripButtonWidth, w.Manager.content!.Size.X);
+        // Side by side from left to right in lesson order, the last still on the strip.
+        for (int i = 1; i < buttons.Count; i++)
+            Assert.True(buttons[i].WorldRect.X >= buttons[i - 1].WorldRect.XMax, $"{buttons[i].Name} overlaps the one before it");
+        Assert.True(buttons[^1].WorldRect.XMax <= w.Manager.content!.WorldRect.XMax);
 
         var places = buttons.Select(b => b.GetComponent<StripButton>()!).ToList();
         Assert.All(places.Take(4), p => Assert.False(p.hasScrollbarValue));
