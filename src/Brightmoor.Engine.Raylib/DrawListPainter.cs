@@ -5,13 +5,16 @@ namespace Brightmoor.Engine.RaylibBackend;
 
 /// <summary>
 /// Turns a frame's draw commands (layout units, y up) into Raylib calls (pixels, y down). Clips
-/// cut the quads themselves, so a clip change never ends the batch; only a rotated quad inside a
-/// clip needs the scissor.
+/// cut the quads themselves and the quads are regrouped by texture, so a clip change never ends
+/// Raylib's batch; only a rotated quad inside a clip needs the scissor.
 /// </summary>
 internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
 {
+    private readonly QuadBatch batch = new();
     private Rectangle[] clips = new Rectangle[8];
     private int depth;
+
+    public QuadBatch Batch => batch;
 
     public void Paint(Game game, DrawList list)
     {
@@ -22,18 +25,20 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
             switch (c.Kind)
             {
                 case DrawKind.Rect:
-                    if (c.Rotation == 0) ClippedQuad.DrawRectangle(Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    if (c.Rotation == 0) ClippedQuad.DrawRectangle(batch, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    else if (clip is null) batch.Rotated(default, default, Pivoted(game, c, out var o), o, -c.Rotation, ToRaylib(c.Color), solid: true);
                     else
                     {
                         BeginRotated(clip);
-                        Raylib.DrawRectanglePro(Pivoted(game, c, out var o), o, -c.Rotation, ToRaylib(c.Color));
+                        Raylib.DrawRectanglePro(Pivoted(game, c, out var co), co, -c.Rotation, ToRaylib(c.Color));
                         EndRotated(clip);
                     }
                     break;
                 case DrawKind.Texture:
                     if (c.Texture is null || !textures.TryGet(c.Texture, out var tex)) break;
                     var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-                    if (c.Rotation == 0) ClippedQuad.DrawTexture(tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    if (c.Rotation == 0) ClippedQuad.DrawTexture(batch, tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    else if (clip is null) batch.Rotated(tex, src, Pivoted(game, c, out var to0), to0, -c.Rotation, ToRaylib(c.Color), solid: false);
                     else
                     {
                         BeginRotated(clip);
@@ -42,11 +47,11 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
                     }
                     break;
                 case DrawKind.Text:
-                    if (text is not null) text.Draw(c, game, ToRaylib(c.Color), clip);
+                    if (text is not null) text.Draw(batch, c, game, ToRaylib(c.Color), clip);
                     else DrawFallbackText(game, c, clip);
                     break;
                 case DrawKind.Outline:
-                    ClippedQuad.DrawOutline(Snap(game, c.Dest), MathF.Max(1, MathF.Round(c.Thickness * game.CanvasScale)), ToRaylib(c.Color), clip);
+                    ClippedQuad.DrawOutline(batch, Snap(game, c.Dest), MathF.Max(1, MathF.Round(c.Thickness * game.CanvasScale)), ToRaylib(c.Color), clip);
                     break;
                 case DrawKind.PushClip:
                     var r = Snap(game, c.Clip);
@@ -58,12 +63,14 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
                     break;
             }
         }
+        batch.Flush();
         textures.EndFrame();
     }
 
-    // A turned quad cannot be cut as a rectangle; the scissor is set around it alone.
-    private static void BeginRotated(in Rectangle? clip)
+    // A turned quad cannot be cut as a rectangle; what came before it is drawn, then it alone inside the scissor.
+    private void BeginRotated(in Rectangle? clip)
     {
+        batch.Flush();
         if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
     }
 
@@ -72,12 +79,18 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
         if (clip is not null) Raylib.EndScissorMode();
     }
 
+    /// <summary>Pixels below which a rectangle counts as a line whose thickness is kept.</summary>
+    private const float ThinLine = 6;
+
     // Edges on whole pixels keep rectangles sharp and let neighbouring slices meet without seams.
     private static Rectangle Snap(Game game, Rect r)
     {
         var a = game.ToPixels(new Vector2(r.X, r.YMax));
         var b = game.ToPixels(new Vector2(r.XMax, r.Y));
         float x0 = MathF.Round(a.X), y0 = MathF.Round(a.Y), x1 = MathF.Round(b.X), y1 = MathF.Round(b.Y);
+        // A thin line keeps one thickness wherever it falls, so the dividers of a list do not alternate.
+        if (b.X - a.X is > 0 and < ThinLine) x1 = x0 + MathF.Max(1, MathF.Round(b.X - a.X));
+        if (b.Y - a.Y is > 0 and < ThinLine) y1 = y0 + MathF.Max(1, MathF.Round(b.Y - a.Y));
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
@@ -90,7 +103,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
         return new Rectangle(pivot.X, pivot.Y, c.Dest.Width * s, c.Dest.Height * s);
     }
 
-    private static void DrawFallbackText(Game game, in DrawCommand c, in Rectangle? clip)
+    private void DrawFallbackText(Game game, in DrawCommand c, in Rectangle? clip)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         float size = c.FontSize * game.CanvasScale;

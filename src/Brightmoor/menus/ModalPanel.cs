@@ -12,6 +12,9 @@ public sealed class ModalPanel : Component, ICancelHandler
     private long openedAt;
     private Element? selectionBefore;
 
+    /// <summary>The control the keyboard starts on, when not the first one (Cancel in a dialog that deletes).</summary>
+    public Selectable? startSelected;
+
     /// <summary>Runs when the learner closes the panel with Escape.</summary>
     public Action? onEscape;
 
@@ -22,7 +25,7 @@ public sealed class ModalPanel : Component, ICancelHandler
         selectionBefore = events.CurrentSelected;
         events.NavigationScope = Element;
         // The ring shows only when the dialog was opened from the keyboard.
-        if (events.FirstSelectable() is { } first)
+        if ((startSelected is { } chosen && chosen.IsInteractable() ? chosen : events.FirstSelectable()) is { } first)
         {
             if (events.KeyboardFocusVisible) events.SelectWithKeyboard(first);
             else events.SetSelected(first.Element);

@@ -51,16 +51,23 @@ public static class ListeningScreen
 
     private static void Settings(Element root, ListenManager m)
     {
-        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 564 + ThemeControls.Height);
+        var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 734 + ThemeControls.Height);
         m.settingsPanel = panel;
-        ActivityChrome.Note(body, "SoundNote", "Each word plays when its question appears. Turn your sound up, or use Hear it again.", 0, 90);
-        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -120, 900, 56), "Start again", TextSize.Body, Palette.Ink);
+        Ui.Text(Ui.Box(body, "AnswersHeading", Ui.TopLeft, 0, 0, 900, 56), "Answers show", TextSize.Body, Palette.Ink);
+        var only = Ui.ButtonAt(body, "CharactersOnlyButton", "Characters only", () => m.SetCharactersOnly(true),
+            Ui.TopLeft, 0, -70, 330, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        var all = Ui.ButtonAt(body, "AllTextsButton", "Characters, pinyin and English", () => m.SetCharactersOnly(false),
+            Ui.TopLeft, 360, -70, 560, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        ScreenChrome.SelectedMark(only, () => m.charactersOnly);
+        ScreenChrome.SelectedMark(all, () => !m.charactersOnly);
+        ActivityChrome.Note(body, "SoundNote", "Each word plays when its question appears. Turn your sound up, or use Hear it again.", -170, 90);
+        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -290, 900, 56), "Start again", TextSize.Body, Palette.Ink);
         Ui.ButtonAt(body, "RestartButton", "New test", () =>
         {
             panel.SetActive(false);
             m.RestartQuiz();
-        }, Ui.TopLeft, 0, -190, 300, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
-        ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -290, 60);
-        ThemeControls.Add(body, 380);
+        }, Ui.TopLeft, 0, -360, 300, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        ActivityChrome.Note(body, "RestartNote", "A test left unfinished does not change your personal list.", -460, 60);
+        ThemeControls.Add(body, 550);
     }
 }

@@ -180,8 +180,15 @@ public static class MainMenuScreen
         foreach (var info in ActivityInfo.All.Where(a => a.Key != "Quiz"))
         {
             var target = infoPanels[info.Key];
-            Ui.ButtonAt(helpBody, info.Key + "InfoButton", info.Title, () => target.SetActive(true), Ui.BottomLeft, bx, 0, 195, BoxSize.DialogActionHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
-            bx += 215;
+            var button = Ui.ButtonAt(helpBody, info.Key + "InfoButton", info.Title, () => target.SetActive(true), Ui.BottomLeft, bx, 0, 205, BoxSize.DialogActionHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+            // One line each: a long name shrinks a little rather than wrapping.
+            if (button.Element.GetComponentInChildren<Label>() is { } caption)
+            {
+                caption.Wrap = false;
+                caption.AutoSize = true;
+                caption.MinFontSize = TextSize.SmallCaption;
+            }
+            bx += 220;
         }
         menu.writingPanel = infoPanels["Writing"];
         menu.readingPanel = infoPanels["Reading"];
@@ -245,10 +252,14 @@ public static class MainMenuScreen
     {
         string lower = kind.ToLowerInvariant();
         var (panel, body) = ScreenChrome.Dialog(root, kind + "ConfirmationPanel", $"Clear {lower} lists?", 1000, 520);
+        // Cancel says it better than Close; one way out is enough.
+        panel.Find("Card/CloseButton")?.SetActive(false);
         Ui.TextChild(Ui.Fill(body, "Question", 0, 120, 0, 0), "Text",
             $"This empties the personal {lower} list of every lesson.", TextSize.Body, Palette.Ink, TextAlignment.TopLeft);
         Ui.ButtonAt(body, "ConfirmButton", "Clear", confirm, Ui.BottomLeft, 0, 0, 300, BoxSize.DialogActionHeight, ButtonStyle.Danger, TextSize.ButtonLarge);
-        Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, BoxSize.DialogActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        var cancel = Ui.ButtonAt(body, "CancelButton", "Cancel", () => panel.SetActive(false), Ui.BottomLeft, 330, 0, 300, BoxSize.DialogActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        // Return alone must not empty the lists.
+        if (panel.GetComponent<ModalPanel>() is { } modal) modal.startSelected = cancel;
         return panel;
     }
 }

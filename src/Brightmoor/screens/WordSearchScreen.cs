@@ -312,7 +312,6 @@ public static class WordSearchScreen
         clueGrid.ConstraintCount = 2;
         clueGrid.CellSize = new Vector2((SideWidth - 80 - BoxSize.ScrollBarBand - 20) / 2, ClueHeight);
         clueGrid.Spacing = new Vector2(20, WordSearchManager.RowHeight - ClueHeight);
-        _ = scroll;
 
         var list = side.AddComponent<WordList>();
         list.wordSearchController = c;
@@ -324,6 +323,9 @@ public static class WordSearchScreen
         sequential.AddComponent<RectMask>();
         list.sequentialContainer = sequential;
         list.sequentialItemTemplate = new Template("Clue", e => ClueTemplate(e, TextSize.Heading, SideWidth - 80, 200));
+        list.normalListView = scroll.Element;
+        list.sequentialCaption = Ui.Text(Ui.Box(listArea, "SequenceCaption", Ui.TopLeft, 24, -240, SideWidth - 128, 60), "", TextSize.Body, Palette.MutedInk);
+        list.sequentialCaption.Element.SetActive(false);
         c.wordList = list;
 
         var finished = Ui.Fill(side, "FinishedPanel", 40, 145, 40, 115);

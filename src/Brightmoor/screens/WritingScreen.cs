@@ -29,6 +29,8 @@ public static partial class WritingScreen
     private const float FullTabsTop = 186;
     private const float FullCardsTop = 256;
     private const float FullCardHeight = 800;
+    private const float FullWordAnimationHeight = 320;
+    private const float CardGap = 20;
 
     public const string HelpText =
         "Pick a character from the strip at the top. Its strokes are drawn one by one in the right order and you hear it spoken."
@@ -83,6 +85,9 @@ public static partial class WritingScreen
         manager.chosenText2 = ChosenLabel(full, FullTabsTop);
         manager.pinyinText2 = AnimationCard(full, FullCardsTop, FullCardHeight);
         manager.drawingImage2 = CanvasCard(full, FullCardsTop, FullCardHeight, canvas);
+        var fullAnimation = manager.pinyinText2.Element.Parent!;
+        var fullSheet = manager.drawingImage2.Element.Parent!;
+        manager.arrangeFullscreen = squares => ArrangeFullscreen(fullAnimation, fullSheet, squares);
         full.SetActive(false);
 
         AnimationControls(root, manager);
@@ -100,6 +105,24 @@ public static partial class WritingScreen
 
         manager.characterButtonTemplate = CharacterButtonTemplate;
         keys.manager = manager;
+    }
+
+    /// <summary>
+    /// Full screen gives a word room: its cards are stacked across the whole width, the sheet the
+    /// larger; a single character keeps the two tall cards side by side.
+    /// </summary>
+    private static void ArrangeFullscreen(Element animation, Element sheet, int squares)
+    {
+        if (squares >= 2)
+        {
+            animation.At(Ui.TopLeft, CardsLeft, -FullCardsTop, StripWidth, FullWordAnimationHeight);
+            sheet.At(Ui.TopLeft, CardsLeft, -(FullCardsTop + FullWordAnimationHeight + CardGap), StripWidth, FullCardHeight - FullWordAnimationHeight - CardGap);
+        }
+        else
+        {
+            animation.At(Ui.TopLeft, CardsLeft, -FullCardsTop, CardWidth, FullCardHeight);
+            sheet.At(Ui.TopLeft, SheetLeft, -FullCardsTop, CardWidth, FullCardHeight);
+        }
     }
 
     // The sheet is the card's own paper, its guides the practice grid's lines.

@@ -32,29 +32,60 @@ public static class WritingTestPanel
         var panel = Ui.Fill(card, "TestPanel");
         Ui.Card(panel, Palette.Sheet, shadow: false);
         test.testPanel = panel;
-        test.titleText = Ui.Text(Ui.Box(panel, "TestTitle", Ui.TopCenter, 0, -34, 600, 64), "", TextSize.Heading, Palette.Ink, TextAlignment.Center);
-        test.promptText = Ui.Text(Ui.Box(panel, "TestPrompt", Ui.TopCenter, 0, -110, 620, 120), "", TextSize.Body, Palette.Ink, TextAlignment.Center);
+        test.titleText = Ui.Text(panel.CreateChild("TestTitle"), "", TextSize.Heading, Palette.Ink, TextAlignment.Center);
+        test.promptText = Ui.Text(panel.CreateChild("TestPrompt"), "", TextSize.Body, Palette.Ink, TextAlignment.Center);
         test.promptText.AutoSize = true;
         test.promptText.MinFontSize = TextSize.Smallest;
-        test.progressText = Ui.Text(Ui.Box(panel, "TestProgress", Ui.TopCenter, 0, -236, 620, 44), "", TextSize.Caption, Palette.MutedInk, TextAlignment.Center);
-        test.messageText = Ui.Text(Ui.Box(panel, "TestMessage", Ui.TopCenter, 0, -292, 620, 56), "", TextSize.Feedback, Palette.Seal, TextAlignment.Center);
-        test.scoreText = Ui.Text(Ui.Box(panel, "TestScore", Ui.TopCenter, 0, -250, 620, 170), "", TextSize.Body, Palette.Ink, TextAlignment.Center);
+        test.progressText = Ui.Text(panel.CreateChild("TestProgress"), "", TextSize.Caption, Palette.MutedInk, TextAlignment.Center);
+        test.messageText = Ui.Text(panel.CreateChild("TestMessage"), "", TextSize.Feedback, Palette.Seal, TextAlignment.Center);
+        test.scoreText = Ui.Text(panel.CreateChild("TestScore"), "", TextSize.Body, Palette.Ink, TextAlignment.Center);
         test.scoreText.AutoSize = true;
         test.scoreText.MinFontSize = TextSize.Smallest;
-
         var running = Ui.Fill(panel, "RunningButtons");
-        var tools = Row(running, "TestTools", 150);
+        var tools = Row(running, "TestTools");
         test.outlineButton = Ui.ButtonAt(tools, "OutlineButton", "Show outline", test.ToggleOutline, Ui.MiddleLeft, 0, 0, 290, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         test.hearAgainButton = Ui.ButtonAt(tools, "HearAgainButton", "Hear it again", test.PlayClip, Ui.MiddleLeft, 0, 0, 290, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
-        Ui.ButtonAt(Row(running, "TestGiveUp", 40), "ShowAnswerButton", "Show answer", test.ShowAnswer, Ui.MiddleLeft, 0, 0, 400, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
+        Ui.ButtonAt(Row(running, "TestGiveUp"), "ShowAnswerButton", "Show answer", test.ShowAnswer, Ui.MiddleLeft, 0, 0, 400, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         test.runningButtons = running;
 
-        var finished = Row(panel, "FinishedButtons", 40);
+        var finished = Row(panel, "FinishedButtons");
         Ui.ButtonAt(finished, "TryAgainButton", "Try again", test.TryAgain, Ui.MiddleLeft, 0, 0, 290, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         test.nextWordButton = Ui.ButtonAt(finished, "NextWordButton", "Next word", test.StartDictation, Ui.MiddleLeft, 0, 0, 290, BoxSize.DialogButtonHeight, ButtonStyle.Primary, TextSize.ButtonSmall);
         test.finishedButtons = finished;
+        test.arrangePanel = wide => Arrange(panel, wide);
+        Arrange(panel, wide: false);
         panel.SetActive(false);
         return test;
+    }
+
+    /// <summary>
+    /// Places the panel's pieces for its card: one column in a square card; in a wide, low card (the
+    /// full-screen layout of a word) the texts on the left and the buttons on the right.
+    /// </summary>
+    private static void Arrange(Element panel, bool wide)
+    {
+        void Text(string name, float x, float y, float w, float h, float wideX, float wideY, float wideW, float wideH, TextAlignment wideAlign)
+        {
+            if (panel.Find(name) is not { } e) return;
+            if (wide) e.At(Ui.TopLeft, wideX, wideY, wideW, wideH);
+            else e.At(Ui.TopCenter, x, y, w, h);
+            if (e.GetComponent<Label>() is { } label) label.Alignment = wide ? wideAlign : TextAlignment.Center;
+        }
+        Text("TestTitle", 0, -34, 600, 64, 40, -24, 600, 60, TextAlignment.Left);
+        Text("TestPrompt", 0, -110, 620, 120, 40, -90, 620, 110, TextAlignment.Left);
+        Text("TestProgress", 0, -236, 620, 44, 40, -206, 620, 44, TextAlignment.Left);
+        Text("TestMessage", 0, -292, 620, 56, 40, -254, 620, 56, TextAlignment.Left);
+        // In a wide card the score takes the prompt's place once the entry is finished.
+        Text("TestScore", 0, -250, 620, 170, 40, -90, 660, 200, TextAlignment.Left);
+        void Buttons(string path, float bottom, float wideBottom)
+        {
+            if (panel.Find(path) is not { } row) return;
+            if (wide) row.Place(new(1, 0), new(1, 0), new(1, 0), new(-30, wideBottom), new(640, BoxSize.DialogButtonHeight));
+            else row.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, bottom), new(-40, BoxSize.DialogButtonHeight));
+        }
+        Buttons("RunningButtons/TestTools", 150, 170);
+        Buttons("RunningButtons/TestGiveUp", 40, 60);
+        Buttons("FinishedButtons", 40, 60);
     }
 
     private static void Paint(WritingTest test, FlexibleUIData? theme)
@@ -89,10 +120,10 @@ public static class WritingTestPanel
         }
     }
 
-    /// <summary>A centred row of buttons across the panel, <paramref name="bottom"/> above its foot; hidden buttons leave no gap.</summary>
-    private static Element Row(Element parent, string name, float bottom)
+    /// <summary>A row of buttons centred in its place (see <see cref="Arrange"/>); hidden buttons leave no gap.</summary>
+    private static Element Row(Element parent, string name)
     {
-        var row = parent.CreateChild(name).Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, bottom), new(-40, BoxSize.DialogButtonHeight));
+        var row = parent.CreateChild(name);
         var group = row.AddComponent<HorizontalLayoutGroup>();
         group.Spacing = BoxSize.ButtonGap;
         group.ChildAlignment = TextAlignment.Center;

@@ -23,6 +23,12 @@ public sealed class WordList : Component, IWordListView
     public WordSearchController? wordSearchController;
     public WordSearchManager? wordSearchBM;
 
+    /// <summary>The scrolling list of normal play, put away in sequential play; optional.</summary>
+    public Element? normalListView;
+
+    /// <summary>Says which word of how many sequential play is on ("Word 3 of 8"); optional.</summary>
+    public Label? sequentialCaption;
+
     private ObjectPool? wordListItemPool;
     private ObjectPool? sequentialItemPool;
     private readonly Dictionary<string, WordListItem> wordListItems = new(StringComparer.Ordinal);
@@ -64,6 +70,10 @@ public sealed class WordList : Component, IWordListView
         ArgumentNullException.ThrowIfNull(board);
         Clear();
         sequentialWords.AddRange(board.usedWords);
+        boardWordCount = board.usedWords.Count;
+        normalListView?.SetActive(!Sequential);
+        sequentialContainer?.SetActive(Sequential);
+        sequentialCaption?.Element.SetActive(Sequential);
         if (Sequential)
         {
             NextSequentialWord(false);
@@ -126,6 +136,8 @@ public sealed class WordList : Component, IWordListView
         return item;
     }
 
+    private int boardWordCount;
+
     private static string At(List<string> list, int i) => i < list.Count ? list[i] ?? "" : "";
 
     /// <summary>Shows the next word of sequential play, sliding the old one out and the new one in when animated.</summary>
@@ -142,6 +154,12 @@ public sealed class WordList : Component, IWordListView
         }
 
         currentSequentialWord = next;
+        if (sequentialCaption != null)
+        {
+            sequentialCaption.Text = next.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "Word {0} of {1}",
+                boardWordCount - sequentialWords.Count, boardWordCount);
+        }
+
         float w = sequentialContainer?.Size.X ?? 0;
         if (doAnimation)
         {

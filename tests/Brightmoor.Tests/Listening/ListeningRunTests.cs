@@ -40,6 +40,22 @@ public class ListeningRunTests
         static Word w(Brightmoor.Engine.Testing.HeadlessHost h) => h.ShownAnswers().First();
     }
 
+    [Fact]
+    public void AnswersCanShowTheCharactersAloneAndTheChoiceIsRemembered()
+    {
+        using var host = Practice.Open(ScreenNames.Listening);
+        Assert.All(host.ShownAnswers(), w => Assert.Equal($"{w.chinese} {w.pinyin}\n{w.english}", w.textComponent!.PlainText.Replace("\r", "", StringComparison.Ordinal)));
+        host.Click("SettingsButton").Click("CharactersOnlyButton");
+        Assert.NotNull(host.TryFind("CharactersOnlyButton/SelectedMark"));
+        Assert.All(host.ShownAnswers(), w => Assert.Equal(w.chinese, w.textComponent!.PlainText));
+        host.Press("escape");
+        var wrong = host.ClickAnswer(correct: false);
+        Assert.StartsWith($"({wrong.chinese}) is incorrect", host.Text("FeedbackText"), StringComparison.Ordinal);
+
+        host.Reopen(ScreenNames.Listening);
+        Assert.All(host.ShownAnswers(), w => Assert.Equal(w.chinese, w.textComponent!.PlainText));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

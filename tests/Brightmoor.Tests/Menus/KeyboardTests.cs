@@ -65,6 +65,22 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void TheClearConfirmationStartsOnCancelAndHasNoSecondWayOut()
+    {
+        using var host = AppHost.Start();
+        var store = host.Game.Store;
+        var l = store.Load<Lesson>(LessonKeys.ForLesson(1));
+        l.personalWritingCharacters.Add(l.characters[0]);
+        store.Save(LessonKeys.ForLesson(1), l);
+        host.Click("IntroContinueButton").Click("SettingsButton").Click("ClearWritingListButton");
+        Assert.Null(host.TryFind("WritingConfirmationPanel/Card/CloseButton"));
+        Assert.Equal("CancelButton", Focused(host));
+        host.Press("return");
+        Assert.Null(host.TryFind("WritingConfirmationPanel"));
+        Assert.Single(store.Load<Lesson>(LessonKeys.ForLesson(1)).personalWritingCharacters);
+    }
+
+    [Fact]
     public void SpacePressesTheFocusedButton()
     {
         using var host = AppHost.Start();

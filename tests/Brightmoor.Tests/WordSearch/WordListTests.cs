@@ -139,6 +139,8 @@ public class WordListTests
         Assert.Equal(words[0], ws.List.CurrentSequentialWord);
         Assert.NotNull(ws.Host.TryFind("Clue_" + words[0]));
         Assert.Null(ws.Host.TryFind("Clue_" + words[1]));
+        Assert.Null(ws.Host.TryFind("ClueList"));
+        Assert.Equal($"Word 1 of {words.Count}", ws.Host.Text("SequenceCaption"));
 
         // A later word first finds nothing.
         ws.DragWord(words[1]);
@@ -155,6 +157,7 @@ public class WordListTests
         Assert.False(outgoing.ActiveSelf);
         Assert.Equal(Vector2.Zero, incoming.AnchoredPosition);
         Assert.Equal(words[1], ws.List.CurrentSequentialWord);
+        Assert.Equal($"Word 2 of {words.Count}", ws.Host.Text("SequenceCaption"));
     }
 
     [Theory]

@@ -17,6 +17,53 @@ public sealed class ListenManager : ChoiceTest
 
     public const string NoSoundMessage = "No sound output was found: listening needs sound";
 
+    /// <summary>The store key of the "Answers show" setting: true for the characters alone.</summary>
+    public const string CharactersOnlyKey = "ListeningCharactersOnly";
+
+    /// <summary>
+    /// The answers show the characters alone, so the test asks for the character by ear rather
+    /// than for matching a sound to its pinyin; off by default, as all three texts show.
+    /// </summary>
+    public bool charactersOnly;
+
+    protected override void Awake()
+    {
+        charactersOnly = Game.Store.Load(CharactersOnlyKey, false);
+        base.Awake();
+    }
+
+    /// <summary>Switches what the answers show, for this question on, and remembers it.</summary>
+    public void SetCharactersOnly(bool value)
+    {
+        charactersOnly = value;
+        Game.Store.Save(CharactersOnlyKey, value);
+        ShowAnswerTexts();
+    }
+
+    /// <summary>How much larger a character shows when it is the answer's only text.</summary>
+    public const float CharactersOnlyScale = 1.6f;
+
+    private readonly Dictionary<Word, float> textSizes = [];
+
+    private void ShowAnswerTexts()
+    {
+        foreach (var w in wordButtonList)
+        {
+            if (w.character is null) continue;
+            w.SetWordValues(w.character);
+            if (w.textComponent is not { } label) continue;
+            if (!textSizes.TryGetValue(w, out float size)) textSizes[w] = size = label.FontSize;
+            label.FontSize = charactersOnly ? size * CharactersOnlyScale : size;
+            if (charactersOnly) label.Text = w.chinese ?? "";
+        }
+    }
+
+    protected override string AnswerName(Word answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        return (charactersOnly ? answer.chinese : answer.english) ?? "";
+    }
+
     protected override Element? ActivityPanel => listenPanel;
 
     protected override List<Character> QuestionSource(Lesson lesson) => lesson.listeningTestCharacters;
@@ -49,7 +96,11 @@ public sealed class ListenManager : ChoiceTest
     }
 
     // Every question begins with its clip.
-    protected override void OnPosed() => PlayAudio();
+    protected override void OnPosed()
+    {
+        ShowAnswerTexts();
+        PlayAudio();
+    }
 
     protected override void OnNext()
     {

@@ -68,6 +68,9 @@ public sealed class WritingManager : Component
     public StrokeAnimator? animator;
     public DrawingCanvas? drawingCanvas;
 
+    /// <summary>Places the full-screen cards for an entry of so many characters (set by the screen).</summary>
+    public Action<int>? arrangeFullscreen;
+
     /// <summary>The writing test of the screen, told when another character is chosen.</summary>
     public WritingTest? writingTest;
     public Character? currentCharacter;
@@ -184,8 +187,15 @@ public sealed class WritingManager : Component
         StartRoutine(After(SelectDelay, AnimateCharacter));
         PlayAudio();
         // A word is written one character to a square.
+        ArrangeFor(SquaresOf(selectedWord));
         drawingCanvas?.SetSquares(SquaresOf(selectedWord));
         writingTest?.CharacterChosen();
+    }
+
+    /// <summary>In full screen, gives the cards the shape that suits an entry of <paramref name="squares"/> characters.</summary>
+    public void ArrangeFor(int squares)
+    {
+        if (fullscreenOn) arrangeFullscreen?.Invoke(squares);
     }
 
     /// <summary>How many characters the entry has: its stroke data's, else its text's.</summary>
@@ -287,6 +297,7 @@ public sealed class WritingManager : Component
         SetImage(fullscreenButton, fullscreenOn ? exitFullscreenSprite : fullscreenSprite);
         if (drawingCanvas is not null)
         {
+            ArrangeFor(drawingCanvas.SquareCount);
             drawingCanvas.TogglePencilWithSize(PencilSize);
             drawingCanvas.StartRoutine(drawingCanvas.ResetDrawingCanvas());
         }

@@ -48,6 +48,9 @@ public sealed class WritingTest : Component
     public Element? stripCover2;
     public Button? hearAgainButton;
 
+    /// <summary>Arranges the panel for a wide, low card (true) or a squarer one.</summary>
+    public Action<bool>? arrangePanel;
+
     /// <summary>The drawing tools, faded and closed to input while a test runs.</summary>
     public CanvasGroup? tools;
     public Button? nextWordButton;
@@ -83,6 +86,7 @@ public sealed class WritingTest : Component
     private (DrawingCanvas.Mode Mode, int Size, Color Color) savedTool;
     private int lastDictated;
     private TextureDrawingAux? fading;
+    private bool panelWide;
 
     public Mode Running { get; private set; }
 
@@ -211,6 +215,7 @@ public sealed class WritingTest : Component
         Grades = [];
         Score = null;
         hintTime = -1;
+        manager?.ArrangeFor(e.Characters.Count);
         canvas.SetSquares(e.Characters.Count);
         canvas.TogglePencilWithSize(WritingManager.PencilSize);
         canvas.drawingColor = inkColor;
@@ -286,9 +291,18 @@ public sealed class WritingTest : Component
     private void PlacePanel()
     {
         var host = manager is { fullscreenOn: true } ? panelHost2 : panelHost;
-        if (testPanel is null || host is null || testPanel.Parent == host) return;
-        testPanel.SetParent(host);
-        testPanel.SetAsLastSibling();
+        if (testPanel is null || host is null) return;
+        if (testPanel.Parent != host)
+        {
+            testPanel.SetParent(host);
+            testPanel.SetAsLastSibling();
+        }
+        var size = host.Size;
+        bool wide = size.X > 2 * size.Y;
+        if (wide == panelWide) return;
+        panelWide = wide;
+        arrangePanel?.Invoke(wide);
+        RefreshTexts();
     }
 
     private void Hint(int stroke)
@@ -312,6 +326,7 @@ public sealed class WritingTest : Component
         var text = manager.currentCharacter?.chinese ?? entry.Text;
         WritingScores.Record(Game, manager.lessonNumber, text, Running == Mode.Test ? WritingScores.TestMode : WritingScores.DictationMode, Score.Value);
         if (Score < WritingScores.PassMark) manager.AddToPersonalListOnce();
+        Say("");
         PlaceMarks();
         RefreshTexts();
     }
@@ -427,6 +442,7 @@ public sealed class WritingTest : Component
             scoreText.Text = Score is { } score ? ScoreLine(score) : "";
             scoreText.Element.SetActive(Score is not null);
         }
+        promptText?.Element.SetActive(!(Finished && panelWide));
         runningButtons?.SetActive(!Finished);
         finishedButtons?.SetActive(Finished);
         hearAgainButton?.Element.SetActive(Running == Mode.Dictation);
