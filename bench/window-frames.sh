@@ -21,6 +21,8 @@ screens=(
   "Identifying|click Lesson3Button;click IdentifyingButton"
   "Quiz|click Lesson3Button;click QuizButton;wait 0.5;click StartButton"
   "Word search|click Lesson2Button;click WordSearchButton;wait 0.5;click Category0Button"
+  "Review|click ReviewButton"
+  "Progress|click ProgressButton"
 )
 printf '%-14s %10s %10s %10s %12s\n' screen "update ms" "draw ms" "frame ms" "worst ms"
 for entry in "${screens[@]}"; do

@@ -23,7 +23,11 @@ internal static class ScreenBench
     {
         var assets = AssetLocator.Find();
         var font = FontLocator.Find(assets) is { } path ? FontTextMeasurer.Load(path, out _) : null;
-        var game = new Game(new GameOptions { AssetsPath = assets, TextMeasurer = font is null ? new ApproximateTextMeasurer() : font });
+        // A data folder of its own, seeded as on a first start: some screens read the lessons from the store file.
+        var data = Path.Combine(Path.GetTempPath(), "brightmoor-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(data, true);
+        var game = new Game(new GameOptions { AssetsPath = assets, PersistentDataPath = data, TextMeasurer = font is null ? new ApproximateTextMeasurer() : font });
         game.SetViewSize(Width, Height);
         BrightmoorApp.Register(game);
         game.LoadScreen(BrightmoorApp.FirstScreen);

@@ -1,40 +1,39 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Brightmoor.Engine.RaylibBackend;
 
 /// <summary>
-/// Axis-aligned quads cut to the clip rectangle on the CPU. A scissor would end Raylib's batch
-/// at every clip change; cutting the quad keeps the whole frame in as few draw calls as the
-/// textures allow.
+/// Axis-aligned quads cut to the clip rectangle on the CPU, then handed to the frame's batch. A
+/// scissor would end Raylib's batch at every clip change; cutting the quad keeps the whole frame
+/// in as few draw calls as the textures allow.
 /// </summary>
 internal static class ClippedQuad
 {
     /// <summary>The clip in pixels, or null for the whole window.</summary>
-    public static void DrawTexture(Texture2D tex, Rectangle src, Rectangle dest, Raylib_cs.Color tint, in Rectangle? clip)
+    public static void DrawTexture(QuadBatch batch, Texture2D tex, Rectangle src, Rectangle dest, Raylib_cs.Color tint, in Rectangle? clip)
     {
         if (clip is { } c && !Cut(ref src, ref dest, c)) return;
-        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, tint);
+        batch.Texture(tex, src, dest, tint);
     }
 
-    public static void DrawRectangle(Rectangle dest, Raylib_cs.Color color, in Rectangle? clip)
+    public static void DrawRectangle(QuadBatch batch, Rectangle dest, Raylib_cs.Color color, in Rectangle? clip)
     {
         if (clip is { } c)
         {
             var src = dest;
             if (!Cut(ref src, ref dest, c)) return;
         }
-        Raylib.DrawRectangleRec(dest, color);
+        batch.Rectangle(dest, color);
     }
 
     /// <summary>An outline as four bars, each cut to the clip.</summary>
-    public static void DrawOutline(Rectangle r, float thickness, Raylib_cs.Color color, in Rectangle? clip)
+    public static void DrawOutline(QuadBatch batch, Rectangle r, float thickness, Raylib_cs.Color color, in Rectangle? clip)
     {
         float t = MathF.Min(thickness, MathF.Min(r.Width, r.Height) / 2);
-        DrawRectangle(new Rectangle(r.X, r.Y, r.Width, t), color, clip);
-        DrawRectangle(new Rectangle(r.X, r.Y + r.Height - t, r.Width, t), color, clip);
-        DrawRectangle(new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), color, clip);
-        DrawRectangle(new Rectangle(r.X + r.Width - t, r.Y + t, t, r.Height - 2 * t), color, clip);
+        DrawRectangle(batch, new Rectangle(r.X, r.Y, r.Width, t), color, clip);
+        DrawRectangle(batch, new Rectangle(r.X, r.Y + r.Height - t, r.Width, t), color, clip);
+        DrawRectangle(batch, new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), color, clip);
+        DrawRectangle(batch, new Rectangle(r.X + r.Width - t, r.Y + t, t, r.Height - 2 * t), color, clip);
     }
 
     /// <summary>Cuts dest to the clip and src by the same share of each side; false when nothing is left.</summary>

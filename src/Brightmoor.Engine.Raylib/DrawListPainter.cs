@@ -5,13 +5,16 @@ namespace Brightmoor.Engine.RaylibBackend;
 
 /// <summary>
 /// Turns a frame's draw commands (layout units, y up) into Raylib calls (pixels, y down). Clips
-/// cut the quads themselves, so a clip change never ends the batch; only a rotated quad inside a
-/// clip needs the scissor.
+/// cut the quads themselves and the quads are regrouped by texture, so a clip change never ends
+/// Raylib's batch; only a rotated quad inside a clip needs the scissor.
 /// </summary>
 internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
 {
+    private readonly QuadBatch batch = new();
     private Rectangle[] clips = new Rectangle[8];
     private int depth;
+
+    public QuadBatch Batch => batch;
 
     public void Paint(Game game, DrawList list)
     {
@@ -22,18 +25,20 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
             switch (c.Kind)
             {
                 case DrawKind.Rect:
-                    if (c.Rotation == 0) ClippedQuad.DrawRectangle(Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    if (c.Rotation == 0) ClippedQuad.DrawRectangle(batch, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    else if (clip is null) batch.Rotated(default, default, Pivoted(game, c, out var o), o, -c.Rotation, ToRaylib(c.Color), solid: true);
                     else
                     {
                         BeginRotated(clip);
-                        Raylib.DrawRectanglePro(Pivoted(game, c, out var o), o, -c.Rotation, ToRaylib(c.Color));
+                        Raylib.DrawRectanglePro(Pivoted(game, c, out var co), co, -c.Rotation, ToRaylib(c.Color));
                         EndRotated(clip);
                     }
                     break;
                 case DrawKind.Texture:
                     if (c.Texture is null || !textures.TryGet(c.Texture, out var tex)) break;
                     var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-                    if (c.Rotation == 0) ClippedQuad.DrawTexture(tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    if (c.Rotation == 0) ClippedQuad.DrawTexture(batch, tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
+                    else if (clip is null) batch.Rotated(tex, src, Pivoted(game, c, out var to0), to0, -c.Rotation, ToRaylib(c.Color), solid: false);
                     else
                     {
                         BeginRotated(clip);
@@ -42,11 +47,11 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
                     }
                     break;
                 case DrawKind.Text:
-                    if (text is not null) text.Draw(c, game, ToRaylib(c.Color), clip);
+                    if (text is not null) text.Draw(batch, c, game, ToRaylib(c.Color), clip);
                     else DrawFallbackText(game, c, clip);
                     break;
                 case DrawKind.Outline:
-                    ClippedQuad.DrawOutline(Snap(game, c.Dest), MathF.Max(1, MathF.Round(c.Thickness * game.CanvasScale)), ToRaylib(c.Color), clip);
+                    ClippedQuad.DrawOutline(batch, Snap(game, c.Dest), MathF.Max(1, MathF.Round(c.Thickness * game.CanvasScale)), ToRaylib(c.Color), clip);
                     break;
                 case DrawKind.PushClip:
                     var r = Snap(game, c.Clip);
@@ -58,12 +63,14 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
                     break;
             }
         }
+        batch.Flush();
         textures.EndFrame();
     }
 
-    // A turned quad cannot be cut as a rectangle; the scissor is set around it alone.
-    private static void BeginRotated(in Rectangle? clip)
+    // A turned quad cannot be cut as a rectangle; what came before it is drawn, then it alone inside the scissor.
+    private void BeginRotated(in Rectangle? clip)
     {
+        batch.Flush();
         if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
     }
 
@@ -96,7 +103,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
         return new Rectangle(pivot.X, pivot.Y, c.Dest.Width * s, c.Dest.Height * s);
     }
 
-    private static void DrawFallbackText(Game game, in DrawCommand c, in Rectangle? clip)
+    private void DrawFallbackText(Game game, in DrawCommand c, in Rectangle? clip)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         float size = c.FontSize * game.CanvasScale;

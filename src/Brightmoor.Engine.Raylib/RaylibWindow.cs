@@ -34,7 +34,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     /// <summary>Measures with the same font the window draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>CPU time per frame of reading input, the game's tick and building the draw list.</summary>
+    /// <summary>CPU time per frame (this thread's, where the system tells it) of reading input, the game's tick and building the draw list.</summary>
     public FrameStatistics UpdateStatistics { get; } = new();
 
     /// <summary>CPU time per frame of issuing the drawing (baking glyphs included), without waiting for the display.</summary>
@@ -81,7 +81,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
-        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(InputReader), typeof(TextureCache) })
+        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(InputReader), typeof(TextureCache) })
             foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(m.MethodHandle);
@@ -111,7 +111,6 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     {
         ArgumentNullException.ThrowIfNull(game);
         game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var watch = new Stopwatch();
         while (!game.QuitRequested && script?.Finished != true)
         {
             if (Raylib.WindowShouldClose())
@@ -119,7 +118,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 script?.Abort("the window was closed");
                 break;
             }
-            watch.Restart();
+            double start = ThreadCpuClock.NowMilliseconds;
             if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The devices are read every frame so that their queues drain, even while a script drives the input.
@@ -127,15 +126,16 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             var input = script is null ? devices : script.NextFrame();
             game.Tick(input, dt);
             Renderer.Build(game, drawList);
-            double update = watch.Elapsed.TotalMilliseconds;
+            double drawStart = ThreadCpuClock.NowMilliseconds;
+            double update = drawStart - start;
             UpdateStatistics.Add(update);
 
-            watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
             painter.Paint(game, drawList);
-            DrawStatistics.Add(watch.Elapsed.TotalMilliseconds);
-            FrameTotals.Add(update + watch.Elapsed.TotalMilliseconds);
+            double draw = ThreadCpuClock.NowMilliseconds - drawStart;
+            DrawStatistics.Add(draw);
+            FrameTotals.Add(update + draw);
             script?.AfterDraw();
             Raylib.EndDrawing();
             if (FirstFrameShown is { } shown)
@@ -208,6 +208,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     }
 
     public string FontSummary => text?.ToString() ?? "no font";
+
+    /// <summary>The last frame's texture changes: as drawn in order, and once regrouped.</summary>
+    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped");
 
     public void Dispose()
     {

@@ -33,7 +33,7 @@ internal sealed class TextPainter : IDisposable
     public long TextureBytes => atlases.Sum(a => a?.TextureBytes ?? 0);
 
     /// <summary>Draws one line; glyphs met for the first time at this size are rasterised first.</summary>
-    public void Draw(in DrawCommand c, Game game, Raylib_cs.Color tint, in Rectangle? clip)
+    public void Draw(QuadBatch batch, in DrawCommand c, Game game, Raylib_cs.Color tint, in Rectangle? clip)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         float scale = game.CanvasScale;
@@ -52,7 +52,7 @@ internal sealed class TextPainter : IDisposable
             if (atlas.TryGet(r.Value, out var g) && g.Visible)
             {
                 var dest = new Rectangle(MathF.Round(pen + g.OffsetX * k), baseline + g.OffsetY * k, g.Source.Width * k, g.Source.Height * k);
-                ClippedQuad.DrawTexture(atlas.PageTexture(g.Page), g.Source, dest, tint, clip);
+                ClippedQuad.DrawTexture(batch, atlas.PageTexture(g.Page), g.Source, dest, tint, clip);
             }
             pen += measurer.AdvanceEm(r.Value) * em;
         }

@@ -136,7 +136,7 @@ internal static class Program
             game.End();
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nframe: {window.FrameTotals}\nworst frame after the first second: {window.FrameTotals.MaxFrom(60):0.000} ms\nglyphs: {window.FontSummary}"));
+                    $"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nframe: {window.FrameTotals}\nworst frame after the first second: {window.FrameTotals.MaxFrom(60):0.000} ms\nglyphs: {window.FontSummary}\nbatches: {window.BatchSummary}"));
             return runner?.ExitCode ?? 0;
         }
         finally

@@ -27,11 +27,14 @@ public static class ProgressScreen
         ScreenChrome.BackButton(header, "← Start", () => game.LoadScreen(ScreenNames.MainMenu));
         Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Progress", TextSize.Title, Palette.Ink);
         view.dueSummary = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), "", TextSize.Caption, Palette.MutedInk);
+        Element? settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
-            new HeaderButton("ReviewButton", "Review now", 250, () => game.LoadScreen(ScreenNames.Review)));
+            new HeaderButton("ReviewButton", "Review now", 250, () => game.LoadScreen(ScreenNames.Review)),
+            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
 
         Table(root, view, ReviewBook.Lessons(game));
         Chart(root, view);
+        settings = ThemeControls.Dialog(root);
         FlexibleUI.Themed.OnChange(root, t =>
         {
             view.newColor = Palette.SurfaceAlt.In(t);

@@ -17,6 +17,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>,
     public List<UIScreen> uiScreens = [];
 
     private UIScreen? currentUIScreen;
+    private UIScreen? underOverlay;
     private bool isAnimating;
 
     /// <summary>Raised at every switch with the old id (null before the first), the new id and the overlay flag.</summary>
@@ -58,6 +59,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>,
 
         UIScreen? previous = currentUIScreen;
         ShowUIScreen(screen, animate, back, onTweenFinished, data);
+        underOverlay = overlay ? previous : null;
         currentUIScreen = screen;
         if (!overlay && previous != screen)
         {
@@ -70,6 +72,14 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>,
     public void HideOverlay(string id, Action? onTweenFinished)
     {
         UIScreen? screen = uiScreens.Find(s => s.id == id);
+
+        // The screen under the overlay is the one showing again, so the countdown follows what the learner sees.
+        if (screen != null && screen == currentUIScreen && underOverlay != null)
+        {
+            currentUIScreen = underOverlay;
+            underOverlay = null;
+        }
+
         HideUIScreen(screen, true, false, onTweenFinished);
     }
 

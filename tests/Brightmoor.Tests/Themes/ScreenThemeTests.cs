@@ -21,12 +21,19 @@ public class ScreenThemeTests(ITestOutputHelper output)
         ("quiz", h => h.OpenLesson(2).Click("QuizButton").Settle()),
         ("word search", h => h.OpenLesson(2).Click("WordSearchButton").Settle().Advance(1)),
         ("identifying", h => h.OpenLesson(3).Click("IdentifyingButton").Settle()),
+        ("review", h => StartScreen(h).Click("ReviewButton").Settle()),
+        ("progress", h => StartScreen(h).Click("ProgressButton").Settle()),
     ];
 
+    private static HeadlessHost StartScreen(HeadlessHost host) =>
+        host.TryFind("IntroContinueButton") is not null ? host.Click("IntroContinueButton") : host;
+
+    // With nothing due, the review opens on its end panel, which covers the header's settings.
     public static TheoryData<int> ScreenIndexes()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Screens.Length; i++) data.Add(i);
+        for (int i = 0; i < Screens.Length; i++)
+            if (Screens[i].Name != "review") data.Add(i);
         return data;
     }
 

@@ -50,6 +50,29 @@ public class WordSearchScreensTests
     }
 
     [Fact]
+    public void An_overlay_slides_in_over_the_current_screen_and_slides_out_again()
+    {
+        using var ws = new WordSearchScreenHost(2);
+        Element main = ws.Host.Find("MainScreen");
+        var overlays = new List<bool>();
+        ws.Screens.OnSwitchingScreens += (_, _, overlay) => overlays.Add(overlay);
+
+        ws.Screens.Show("game", overlay: true);
+        ws.Host.Advance(0.5f);
+        Assert.True(main.ActiveSelf);
+        Assert.Equal(0, main.AnchoredPosition.X);
+        Assert.Equal([true], overlays);
+
+        bool hidden = false;
+        ws.Screens.HideOverlay("game", () => hidden = true);
+        ws.Host.Advance(0.5f);
+        Assert.True(hidden);
+        Assert.Null(ws.Host.TryFind("GameScreen"));
+        Assert.True(main.ActiveSelf);
+        Assert.Equal("main", ws.Screens.CurrentScreenId);
+    }
+
+    [Fact]
     public void The_top_bar_shows_the_game_and_moves_its_contents_when_the_screens_switch()
     {
         using var ws = new WordSearchScreenHost(2);

@@ -60,4 +60,21 @@ public sealed class WritingSheetTests
         w.Click("VisibilityButton").Advance(0.1f);
         Assert.Equal("wǒ", w.Host.Find("WritingPanel").Find("AnimationCard/PinyinText")!.GetComponent<Label>()!.PlainText);
     }
+
+    [Fact]
+    public void FullScreenGivesLargerSquaresAndFitsEachEntryChosenThere()
+    {
+        using var w = new WritingScreenHost(lesson: 1);
+        float Side(string button)
+        {
+            w.Click(button).Advance(0.4f);
+            return w.Canvas.Sheet.Side;
+        }
+        float word = Side("CharacterButton1"), single = Side("CharacterButton2"); // 你好, 我
+        w.Click("FullScreenButton").Advance(0.1f);
+        // 我 is chosen: the taller cards side by side. 你好 chosen in full screen: stacked across the width.
+        Assert.True(w.Canvas.Sheet.Side >= 1.1f * single, $"{w.Canvas.Sheet.Side} against {single}");
+        Assert.True(Side("CharacterButton1") >= 1.25f * word, $"{w.Canvas.Sheet.Side} against {word}");
+        Assert.True(Side("CharacterButton2") >= 1.1f * single);
+    }
 }
