@@ -347,4 +347,18 @@ public class LayoutTests
         TestScreen.AssertRect(new Rect(100, 700 - 2 * h - 20, 490, h), shown[2].WorldRect);
         TestScreen.AssertRect(new Rect(100, 100, 490, h), shown[4].WorldRect);
     }
+
+    [Fact]
+    public void A_second_layout_group_on_one_element_is_reported()
+    {
+        using var host = TestScreen.Open(root =>
+        {
+            var list = root.CreateChild("List");
+            list.AddComponent<VerticalLayoutGroup>();
+            list.AddComponent<GridLayoutGroup>();
+            root.CreateChild("Row").AddComponent<HorizontalLayoutGroup>();
+        });
+        var warning = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal("[LayoutGroup] \"List\" has two layout groups; only one can place its children.", warning.Message);
+    }
 }

@@ -25,6 +25,21 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
 
     public abstract void ApplyLayout();
 
+    protected override void Awake()
+    {
+        // Two groups on one element undo each other's placing on every pass, so nothing settles.
+        // The later one speaks, once.
+        foreach (var c in Element.Components)
+        {
+            if (c == this) break;
+            if (c is LayoutGroup or GridFill)
+            {
+                Game.Log.Warning($"[LayoutGroup] \"{Element.Name}\" has two layout groups; only one can place its children.");
+                break;
+            }
+        }
+    }
+
     /// <summary>The children this group places, in order.</summary>
     protected List<Element> LaidOutChildren()
     {
