@@ -38,6 +38,7 @@ public static class IdentifyingScreen
             m.green = Palette.Correct.In(t);
             m.red = Palette.Incorrect.In(t);
             m.originalButtonColor = t.buttonColorBlock;
+            m.RepaintMarks();
         });
         Element? settings = null;
         ActivityChrome.Header(root, "Identify", ActivityChrome.LessonSubtitle(game, "match the meaning"),

@@ -35,6 +35,7 @@ public static class QuizScreen
             m.green = Palette.Correct.In(t);
             m.red = Palette.Incorrect.In(t);
             m.originalButtonColor = t.buttonColorBlock;
+            m.RepaintMarks();
         });
         Element? help = null;
         // The quiz never creates the application object, so the subtitle only reads a living one.

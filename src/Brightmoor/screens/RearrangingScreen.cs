@@ -45,6 +45,7 @@ public static class RearrangingScreen
             m.red = Palette.Incorrect.In(t);
             m.originalButtonColor = t.buttonColorBlock;
             m.originalColor = Palette.Surface.In(t);
+            m.RepaintMarks();
         });
         Element? settings = null;
         ActivityChrome.Header(root, "Sentences", ActivityChrome.LessonSubtitle(game, "build what you hear"),

@@ -1,3 +1,4 @@
+using Brightmoor.Engine;
 using Brightmoor.Engine.Testing;
 
 namespace Brightmoor.Tests.Activities;
@@ -146,5 +147,21 @@ public class IdentifyingTests
         host.Press("1").Click("SoundButton");
         Assert.Empty(host.Audio.Played);
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void ASwitchOfThemeKeepsTheMarksInTheNewThemesColours()
+    {
+        using var host = Open(5, Fixture(Exercise("big", "大太犬天")));
+        string wrong = Candidate(host, "犬");
+        host.Click(wrong);
+        Assert.Equal(Activity.Red, host.Tint(wrong));
+        host.Click("SettingsButton").Click("ThemeButton").Press("escape");
+        var theme = FlexibleUI.Themed.Current(host.Game)!;
+        Assert.Equal(Palette.Incorrect.In(theme), host.Tint(wrong));
+        Assert.False(host.Enabled(wrong));
+        host.Click("TryAgainButton");
+        Assert.True(host.Enabled(wrong));
+        Assert.Equal(theme.buttonColorBlock, host.Get<Button>(wrong).Colors);
     }
 }

@@ -124,8 +124,12 @@ public class RearrangingTests
     {
         using var host = Open(Fixture(Sentence("我好。", "我好你谢吗他是不"), Sentence("你好。", "我好你谢吗他是不")));
         Tap(host, "好我");
+        // A new theme keeps the line red, in its own red.
+        host.Click("SettingsButton").Click("ThemeButton").Press("escape");
+        Assert.Equal(Palette.Incorrect.In(FlexibleUI.Themed.Current(host.Game)!), host.Get<Picture>("AnswerCard").Color);
         host.Click("NextButton");
         Assert.False(host.Shown("RearrangingPart2Panel"));
+        Assert.Equal(Palette.Surface.In(FlexibleUI.Themed.Current(host.Game)!), host.Get<Picture>("AnswerCard").Color);
         Assert.Equal("_ _ 。 ", Line(host));
         Tap(host, "好你");
         host.Click("NextButton");

@@ -46,6 +46,7 @@ public sealed class IdentifyingManager : Component
     /// <summary>Runs when the end panel is shown, so that the screen can fill and focus it.</summary>
     public Action? onFinished;
 
+    private readonly FeedbackMarks marks = new();
     private bool answered;
 
     public CharacterIdentifier? Current =>
@@ -125,7 +126,7 @@ public sealed class IdentifyingManager : Component
         {
             var b = characterButtons[i];
             b.Element.SetActive(true);
-            ButtonFeedback.Reset(b, originalButtonColor, interactable: true);
+            marks.Reset(b, originalButtonColor, interactable: true);
             SetText(ButtonFeedback.LabelOf(b), e.characters[positions[i]] ?? "");
         }
         SetText(questionCounterText, (questionCounter + 1).ToString(CultureInfo.InvariantCulture) + "/" + characterIdentifiers.Count.ToString(CultureInfo.InvariantCulture));
@@ -162,13 +163,13 @@ public sealed class IdentifyingManager : Component
         if (label.Text == e.characters[0])
         {
             if (attempts == 0) rightFirstTime++;
-            ButtonFeedback.Mark(tapped, originalButtonColor, green);
+            marks.Mark(tapped, originalButtonColor, green, red, right: true);
             SetText(feedbackText, "That is correct, as in\n" + Example(e));
             SetShown(nextButton, true);
             Focus(nextButton);
             return;
         }
-        ButtonFeedback.Mark(tapped, originalButtonColor, red);
+        marks.Mark(tapped, originalButtonColor, green, red, right: false);
         if (attempts == 0) missedIdentifiers.Add(e);
         attempts++;
         bool offerAnswer = attempts >= MaxAttempts;
@@ -185,8 +186,8 @@ public sealed class IdentifyingManager : Component
         answered = true;
         foreach (var b in characterButtons)
         {
-            ButtonFeedback.Reset(b, originalButtonColor, interactable: false);
-            if (ButtonFeedback.LabelOf(b)?.Text == e.characters[0]) ButtonFeedback.Mark(b, originalButtonColor, green);
+            marks.Reset(b, originalButtonColor, interactable: false);
+            if (ButtonFeedback.LabelOf(b)?.Text == e.characters[0]) marks.Mark(b, originalButtonColor, green, red, right: true);
         }
         SetText(feedbackText, "correct, as in\n" + Example(e));
         SetShown(showAnswerButton, false);
@@ -207,6 +208,9 @@ public sealed class IdentifyingManager : Component
         endOfActivityPanel?.SetActive(true);
         onFinished?.Invoke();
     }
+
+    /// <summary>Paints the marks of the question shown again, after a new theme has repainted the buttons.</summary>
+    public void RepaintMarks() => marks.Repaint(originalButtonColor, green, red);
 
     public void PlayAudio()
     {

@@ -54,6 +54,7 @@ public sealed class QuizManager : Component
     /// <summary>Runs when the result panel is shown.</summary>
     public Action? onFinished;
 
+    private readonly FeedbackMarks marks = new();
     private bool waiting;
     private bool running;
 
@@ -87,7 +88,7 @@ public sealed class QuizManager : Component
         if (value == 0) PopulateQuestions();
         var q = multiChoice[index];
         LabelButtons(q);
-        foreach (var b in buttons) b.Colors = originalButtonColor;
+        foreach (var b in buttons) marks.Reset(b, originalButtonColor, b.Interactable);
         SetText(progressText, "Question " + (index + 1).ToString(CultureInfo.InvariantCulture) + " of " + multiChoice.Count.ToString(CultureInfo.InvariantCulture));
         SetText(remainingAttemptsText, "Remaining Attempts: " + q.remainingAttempts.ToString(CultureInfo.InvariantCulture));
         onQuestionShown?.Invoke(q);
@@ -160,11 +161,11 @@ public sealed class QuizManager : Component
         {
             SetText(remainingAttemptsText, "Correct!");
             score++;
-            MarkAnswers(chosen, green);
+            MarkAnswers(chosen, right: true);
             StartRoutine(WaitForQuestion(PauseSeconds));
             return;
         }
-        MarkAnswers(chosen, red);
+        MarkAnswers(chosen, right: false);
         if (q.remainingAttempts > 0)
         {
             SetText(remainingAttemptsText, "Remaining Attempts: " + q.remainingAttempts.ToString(CultureInfo.InvariantCulture));
@@ -175,7 +176,7 @@ public sealed class QuizManager : Component
         }
         SetText(remainingAttemptsText, GiveUpText);
         // Out of tries: the right answer lights up during the pause, so that the miss teaches.
-        MarkAnswers(q.correctAnswer, green);
+        MarkAnswers(q.correctAnswer, right: true);
         StartRoutine(WaitForQuestion(PauseSeconds));
     }
 
@@ -211,11 +212,14 @@ public sealed class QuizManager : Component
     }
 
     /// <summary>Disables every answer button that shows <paramref name="answer"/>, in a feedback colour.</summary>
-    private void MarkAnswers(string? answer, Color color)
+    private void MarkAnswers(string? answer, bool right)
     {
         foreach (var b in buttons)
-            if (ButtonFeedback.LabelOf(b)?.Text == answer) ButtonFeedback.Mark(b, originalButtonColor, color);
+            if (ButtonFeedback.LabelOf(b)?.Text == answer) marks.Mark(b, originalButtonColor, green, red, right);
     }
+
+    /// <summary>Paints the marks of the question shown again, after a new theme has repainted the buttons.</summary>
+    public void RepaintMarks() => marks.Repaint(originalButtonColor, green, red);
 
     private void LinkMenuButton(Button? up, Button? down)
     {

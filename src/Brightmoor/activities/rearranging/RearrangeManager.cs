@@ -67,7 +67,11 @@ public sealed class RearrangeManager : Component
     /// <summary>Runs when the end panel is shown, so that the screen can fill and focus it.</summary>
     public Action? onFinished;
 
+    private readonly FeedbackMarks marks = new();
     private bool partTwoTried;
+
+    /// <summary>Whether the answer line shows right (green) or wrong (red), or neither.</summary>
+    private bool? lineJudged;
 
     public CharacterReorder? Current =>
         questionIndex >= 0 && questionIndex < characterReorders.Count ? characterReorders[questionIndex] : null;
@@ -161,6 +165,7 @@ public sealed class RearrangeManager : Component
         SetShown(tryAgainButton, false);
         SetShown(nextButton, false);
         SetShown(showAnswerButton, false);
+        lineJudged = null;
         if (answerImage is not null) answerImage.Color = originalColor;
         characterPositionsIndex = 0;
         SetText(feedbackText, PartOnePrompt);
@@ -173,7 +178,7 @@ public sealed class RearrangeManager : Component
             b.Element.SetActive(i < shown);
             if (i >= shown) continue;
             SetText(ButtonFeedback.LabelOf(b), e.characters[i]);
-            ButtonFeedback.Reset(b, originalButtonColor, interactable: true);
+            marks.Reset(b, originalButtonColor, interactable: true);
         }
         if (deleteButton is not null) deleteButton.Interactable = true;
         Focus(characterButtons.FirstOrDefault(b => b.Element.ActiveSelf));
@@ -238,6 +243,7 @@ public sealed class RearrangeManager : Component
         if (right)
         {
             if (attempts == 0) partOneFirstTime++;
+            lineJudged = true;
             if (answerImage is not null) answerImage.Color = green;
             SetShown(nextButton, true);
             SetText(feedbackText, "That is correct, tap Next to move to Part 2");
@@ -248,6 +254,7 @@ public sealed class RearrangeManager : Component
         }
         attempts++;
         Missed(e);
+        lineJudged = false;
         if (answerImage is not null) answerImage.Color = red;
         bool offerAnswer = attempts >= MaxAttempts;
         SetShown(showAnswerButton, offerAnswer);
@@ -265,9 +272,10 @@ public sealed class RearrangeManager : Component
         foreach (var b in characterButtons)
         {
             b.Interactable = false;
-            if (units.Contains(ButtonFeedback.LabelOf(b)?.Text ?? "\0")) ButtonFeedback.Mark(b, originalButtonColor, green);
+            if (units.Contains(ButtonFeedback.LabelOf(b)?.Text ?? "\0")) marks.Mark(b, originalButtonColor, green, red, right: true);
         }
         if (deleteButton is not null) deleteButton.Interactable = false;
+        lineJudged = null;
         if (answerImage is not null) answerImage.Color = originalColor;
         SetText(feedbackText, "The correct answer is shown above, the required characters are highlighted below");
         SetText(partOneText, e.chinese ?? "");
@@ -317,7 +325,7 @@ public sealed class RearrangeManager : Component
         for (int i = 0; i < partTwoButtons.Length; i++)
         {
             partTwoButtons[i].Element.SetActive(i < shown);
-            ButtonFeedback.Reset(partTwoButtons[i], originalButtonColor, interactable: i < shown);
+            marks.Reset(partTwoButtons[i], originalButtonColor, interactable: i < shown);
         }
         ShuffleEnglishAnswer();
         Focus(partTwoButtons.FirstOrDefault(b => b.Element.ActiveSelf));
@@ -353,16 +361,23 @@ public sealed class RearrangeManager : Component
         var tapped = partTwoButtons.FirstOrDefault(b => ButtonFeedback.LabelOf(b) == label);
         if (tapped is not null && !tapped.Interactable) return;
         for (int i = 0; i < partTwoButtons.Length; i++)
-            ButtonFeedback.Reset(partTwoButtons[i], originalButtonColor, interactable: false);
+            marks.Reset(partTwoButtons[i], originalButtonColor, interactable: false);
         bool right = label.GetComponent<AnswerMark>()?.IsCorrect == true;
         if (right && !partTwoTried) partTwoFirstTime++;
         if (!right) Missed(Current);
         partTwoTried = true;
-        ButtonFeedback.Mark(tapped, originalButtonColor, right ? green : red);
+        marks.Mark(tapped, originalButtonColor, green, red, right);
         SetText(partTwoFeedbackText, right ? "That is correct" : WrongText);
         SetShown(partTwoNextButton, true);
         SetShown(partTwoTryAgainButton, !right);
         Focus(right ? partTwoNextButton : partTwoTryAgainButton);
+    }
+
+    /// <summary>Paints the answer line and the marked buttons again, after a new theme has repainted them.</summary>
+    public void RepaintMarks()
+    {
+        marks.Repaint(originalButtonColor, green, red);
+        if (answerImage is not null) answerImage.Color = lineJudged switch { true => green, false => red, null => originalColor };
     }
 
     private void Missed(CharacterReorder? e)
