@@ -19,6 +19,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
     public void Paint(Game game, DrawList list)
     {
         depth = 0;
+        text?.Service(game.CanvasScale);
         foreach (ref readonly var c in list.Commands)
         {
             Rectangle? clip = depth > 0 ? clips[depth - 1] : null;

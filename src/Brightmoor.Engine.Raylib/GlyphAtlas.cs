@@ -102,11 +102,25 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    private void Place(int cp, GlyphInfo info)
+    public bool Contains(int codepoint) => glyphs.ContainsKey(codepoint);
+
+    /// <summary>Marks a character the font does not have, or has blank, so that it is not asked for again.</summary>
+    public void MarkBlank(int codepoint) => glyphs[codepoint] = default;
+
+    /// <summary>Places a glyph rasterised elsewhere (coverage bytes, one a pixel, row by row).</summary>
+    public void Place(int cp, int w, int h, int offsetX, int offsetY, ReadOnlySpan<byte> coverage)
     {
-        var img = info.Image;
-        int w = img.Width, h = img.Height;
-        if (img.Data is null || w <= 0 || h <= 0 || w + 2 * Padding > pageWidth)
+        if (glyphs.ContainsKey(cp)) return;
+        fixed (byte* p = coverage)
+            Place(cp, w, h, offsetX, offsetY, coverage.Length >= w * h ? p : null);
+        if (scratch.Length > 64 * 1024) scratch = new byte[256];
+    }
+
+    private void Place(int cp, GlyphInfo info) => Place(cp, info.Image.Width, info.Image.Height, info.OffsetX, info.OffsetY, (byte*)info.Image.Data);
+
+    private void Place(int cp, int w, int h, int offsetX, int offsetY, byte* data)
+    {
+        if (data is null || w <= 0 || h <= 0 || w + 2 * Padding > pageWidth)
         {
             glyphs[cp] = default;
             return;
@@ -126,12 +140,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 return;
             }
         }
-        Upload(shelfX, shelfY, (byte*)img.Data, w, h);
+        Upload(shelfX, shelfY, data, w, h);
         int x = shelfX + Padding, y = shelfY + Padding;
         shelfX += cw;
         shelfHeight = Math.Max(shelfHeight, ch);
         // One transparent pixel around the bitmap keeps bilinear edges soft instead of cut.
-        glyphs[cp] = new Glyph(new Rectangle(x - 1, y - 1, w + 2, h + 2), info.OffsetX - 1, info.OffsetY - BaselineFromTop - 1, pages.Count - 1, true);
+        glyphs[cp] = new Glyph(new Rectangle(x - 1, y - 1, w + 2, h + 2), offsetX - 1, offsetY - BaselineFromTop - 1, pages.Count - 1, true);
     }
 
     private bool NewPage(int cellHeight)

@@ -103,6 +103,18 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         return new RaylibWindow(log, font());
     }
 
+    /// <summary>
+    /// Has the glyphs of a draw list's text made ready before a screen shows them; safe to call
+    /// from any thread (a screen built unseen on a worker).
+    /// </summary>
+    public void PrefetchText(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (text is null) return;
+        foreach (ref readonly var c in list.Commands)
+            if (c.Kind == DrawKind.Text && c.Text is not null) text.Prefetch(c.Text, c.FontSize);
+    }
+
     /// <summary>Called once, after the first frame has been handed to the display.</summary>
     public Action? FirstFrameShown { get; set; }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -8,9 +10,10 @@ namespace Brightmoor.Engine.RaylibBackend;
 /// Draws text commands with the interface font. Each pixel size is drawn from the nearest baked
 /// size at or above it (sizes 10% to 25% apart), so glyphs are only ever scaled down a little
 /// and stay crisp. A glyph is rasterised the first time it is drawn at its size, so a frame
-/// prepares only what it shows.
+/// prepares only what it shows; text that a screen not yet opened will show can be handed in
+/// beforehand, and its glyphs are rasterised on a worker and placed a few at a time.
 /// </summary>
-internal sealed class TextPainter : IDisposable
+internal sealed unsafe class TextPainter : IDisposable
 {
     private static readonly int[] Sizes =
         [10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 33, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160, 180, 200, 224, 256, 288, 320, 360, 400];
@@ -19,6 +22,14 @@ internal sealed class TextPainter : IDisposable
     private readonly FontData font;
     private readonly Func<int, bool> fontHas;
     private readonly GlyphAtlas?[] atlases = new GlyphAtlas?[Sizes.Length];
+
+    private readonly ConcurrentQueue<(string Text, float FontSize)> asked = new();
+    private readonly ConcurrentQueue<Rasterised> rasterised = new();
+    private readonly HashSet<(int Size, int Codepoint)> inFlight = [];
+    private Task? worker;
+
+    /// <summary>A glyph made on the worker: its coverage, one byte a pixel, null when it has none.</summary>
+    private readonly record struct Rasterised(int Size, int Codepoint, int Width, int Height, int OffsetX, int OffsetY, byte[]? Coverage);
 
     public TextPainter(FontTextMeasurer measurer)
     {
@@ -31,6 +42,89 @@ internal sealed class TextPainter : IDisposable
 
     /// <summary>Texture memory of every atlas page.</summary>
     public long TextureBytes => atlases.Sum(a => a?.TextureBytes ?? 0);
+
+    /// <summary>Asks for a line's glyphs to be ready before it is first drawn; any thread may ask.</summary>
+    public void Prefetch(string text, float fontSize)
+    {
+        if (!string.IsNullOrEmpty(text)) asked.Enqueue((text, fontSize));
+    }
+
+    /// <summary>
+    /// At the start of a frame: places what the worker has rasterised, for about half a millisecond,
+    /// and hands it the glyphs asked for since, at the window's present scale.
+    /// </summary>
+    public void Service(float scale)
+    {
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2000;
+        while (!rasterised.IsEmpty && Stopwatch.GetTimestamp() < until && rasterised.TryDequeue(out var g))
+        {
+            inFlight.Remove((g.Size, g.Codepoint));
+            var atlas = Atlas(g.Size);
+            if (g.Coverage is null)
+            {
+                if (!atlas.Contains(g.Codepoint)) atlas.MarkBlank(g.Codepoint);
+            }
+            else
+            {
+                atlas.Place(g.Codepoint, g.Width, g.Height, g.OffsetX, g.OffsetY, g.Coverage);
+            }
+        }
+        if (asked.IsEmpty || worker is { IsCompleted: false }) return;
+        Dictionary<int, List<int>>? jobs = null;
+        while (asked.TryDequeue(out var line))
+        {
+            int size = SizeIndex(line.FontSize * scale);
+            if (size < 0) continue;
+            var atlas = Atlas(size);
+            foreach (var r in line.Text.EnumerateRunes())
+            {
+                int cp = r.Value;
+                if (atlas.Contains(cp) || inFlight.Contains((size, cp))) continue;
+                if (!fontHas(cp) || cp == ' ')
+                {
+                    atlas.MarkBlank(cp);
+                    continue;
+                }
+                inFlight.Add((size, cp));
+                jobs ??= [];
+                if (!jobs.TryGetValue(size, out var list)) jobs[size] = list = [];
+                list.Add(cp);
+            }
+        }
+        if (jobs is not null) worker = Task.Run(() => Rasterise(jobs));
+    }
+
+    // On the worker: the rasteriser reads only the font's bytes, which stay until the painter is disposed.
+    private void Rasterise(Dictionary<int, List<int>> jobs)
+    {
+        foreach (var (size, list) in jobs)
+        {
+            var cps = list.ToArray();
+            GlyphInfo* infos;
+            fixed (int* p = cps)
+                infos = Raylib.LoadFontData(font.Pointer, font.Length, Sizes[size], p, cps.Length, FontType.Default);
+            if (infos is null)
+            {
+                foreach (var cp in cps) rasterised.Enqueue(new Rasterised(size, cp, 0, 0, 0, 0, null));
+                continue;
+            }
+            try
+            {
+                for (int i = 0; i < cps.Length; i++)
+                {
+                    var img = infos[i].Image;
+                    byte[]? coverage = null;
+                    if (img.Data is not null && img.Width > 0 && img.Height > 0)
+                        coverage = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height).ToArray();
+                    rasterised.Enqueue(new Rasterised(size, cps[i], img.Width, img.Height, infos[i].OffsetX, infos[i].OffsetY, coverage));
+                }
+            }
+            finally
+            {
+                Raylib.UnloadFontData(infos, cps.Length);
+            }
+        }
+    }
 
     /// <summary>Draws one line; glyphs met for the first time at this size are rasterised first.</summary>
     public void Draw(QuadBatch batch, in DrawCommand c, Game game, Raylib_cs.Color tint, in Rectangle? clip)
@@ -62,18 +156,36 @@ internal sealed class TextPainter : IDisposable
     private GlyphAtlas? AtlasFor(float emPixels, out float k)
     {
         k = 1;
-        if (emPixels < 1) return null;
+        int i = SizeIndex(emPixels);
+        if (i < 0) return null;
+        k = emPixels * measurer.BoxHeightEm / Sizes[i];
+        return Atlas(i);
+    }
+
+    /// <summary>The baked size an em size in pixels is drawn from; -1 when too small to draw.</summary>
+    private int SizeIndex(float emPixels)
+    {
+        if (emPixels < 1) return -1;
         float height = emPixels * measurer.BoxHeightEm;
         int i = 0;
         // A hair of enlargement is invisible and saves baking the next size up.
         while (i < Sizes.Length - 1 && Sizes[i] < height * 0.98f) i++;
-        var atlas = atlases[i] ??= new GlyphAtlas(Sizes[i], measurer.AscenderEm / measurer.BoxHeightEm);
-        k = height / Sizes[i];
-        return atlas;
+        return i;
     }
+
+    private GlyphAtlas Atlas(int size) => atlases[size] ??= new GlyphAtlas(Sizes[size], measurer.AscenderEm / measurer.BoxHeightEm);
 
     public void Dispose()
     {
+        // The worker reads the font's bytes; they are freed only once it is done.
+        try
+        {
+            worker?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A failed batch only means glyphs that are rasterised when drawn instead.
+        }
         foreach (var a in atlases) a?.Dispose();
         Array.Clear(atlases);
         font.Dispose();

@@ -38,9 +38,10 @@ public static class BrightmoorApp
     /// <summary>
     /// Opens every screen once in a game of its own that nobody sees, with its store in memory:
     /// the screens' code is compiled and their content read once, so that the learner's first
-    /// opening of a screen costs what a later one does. Run on a worker after the first frame.
+    /// opening of a screen costs what a later one does. Run on a worker after the first frame;
+    /// <paramref name="built"/> sees each screen's first draw list (on the worker).
     /// </summary>
-    public static void PrepareScreens(string assetsPath)
+    public static void PrepareScreens(string assetsPath, Action<DrawList>? built = null)
     {
         var game = new Game(new GameOptions { AssetsPath = assetsPath });
         game.SetViewSize(1280, 720);
@@ -55,6 +56,7 @@ public static class BrightmoorApp
             game.LoadScreen(name);
             game.Tick(InputSnapshot.Empty, 1 / 60f);
             Renderer.Build(game, list);
+            built?.Invoke(list);
         }
     }
 

@@ -120,11 +120,12 @@ internal static class Program
             bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
             window.FirstFrameShown = () =>
             {
-                // While the learner looks at the first screen, the others' pictures are painted and their code compiled.
+                // While the learner looks at the first screen, the others' pictures are painted, their
+                // code compiled and their text's glyphs rasterised.
                 Task.Run(() =>
                 {
                     BrightmoorApp.PrepareArt();
-                    BrightmoorApp.PrepareScreens(assets);
+                    BrightmoorApp.PrepareScreens(assets, window.PrefetchText);
                 });
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.

@@ -71,8 +71,8 @@ public class ScreenThemeTests(ITestOutputHelper output)
         var names = ThemeSprites.Shipped(first.Game).Select(t => t.themeName).ToList();
         for (int theme = 0; theme < names.Count; theme++)
         {
-            double lowest = double.MaxValue;
-            string lowestWhere = "";
+            double lowest = double.MaxValue, lowestBody = double.MaxValue;
+            string lowestWhere = "", lowestBodyWhere = "";
             foreach (bool tones in new[] { false, true })
                 foreach (var (name, open) in Screens)
                 {
@@ -86,10 +86,11 @@ public class ScreenThemeTests(ITestOutputHelper output)
                     foreach (var r in ScreenContrast.Measure(host.Game))
                     {
                         if (r.Ratio < lowest) (lowest, lowestWhere) = (r.Ratio, $"{name}: \"{r.Text}\"");
+                        if (r.Needs == Contrast.Body && r.Ratio < lowestBody) (lowestBody, lowestBodyWhere) = (r.Ratio, $"{name}: \"{r.Text}\"");
                         if (r.Ratio < r.Needs) failures.Add($"{names[theme]}, {name}{(tones ? ", tones" : "")}: \"{r.Text}\" {r.Ratio:0.00} < {r.Needs} ({r.Ink.ToColor32()} on {r.Under.ToColor32()})");
                     }
                 }
-            output.WriteLine($"{names[theme]}: lowest {lowest:0.00} ({lowestWhere})");
+            output.WriteLine($"{names[theme]}: lowest {lowest:0.00} ({lowestWhere}); lowest of body text {lowestBody:0.00} ({lowestBodyWhere})");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct().Take(40)));
     }

@@ -28,6 +28,7 @@ public sealed class WritingTest : Component
     public const float HintFlashes = 3;
     public const float FaintOutline = 0.16f;
     public const string ChooseFirst = "Choose a character in the strip first";
+    public const string NoStrokes = "There are no strokes to test for this entry";
 
     public WritingManager? manager;
     public DrawingCanvas? canvas;
@@ -116,16 +117,17 @@ public sealed class WritingTest : Component
     {
         if (manager?.currentCharacter is null || FindEntry(manager.characterIndex) is not { } e)
         {
-            toast?.Show(ChooseFirst, 3);
+            toast?.Show(manager?.currentCharacter is null ? ChooseFirst : NoStrokes, 3);
             return;
         }
         Begin(Mode.Test, e);
     }
 
-    /// <summary>Another character was chosen in the strip: a running test moves on to it.</summary>
+    /// <summary>Another character was chosen in the strip: a test moves on to it, a dictation ends (its word is given away).</summary>
     public void CharacterChosen()
     {
         if (Running == Mode.Test) StartTest();
+        else if (Running == Mode.Dictation) Stop();
     }
 
     /// <summary>Dictates a random entry of the lesson, another than last time when there are several.</summary>
