@@ -344,11 +344,16 @@ public sealed class WritingTest : Component
             strokesChanged = true;
             if (Finished) PlaceMarks();
         }
-        if (renderer is null || renderer.Width != surface.Width || renderer.Height != surface.Height)
+        // The layers are drawn at the window's resolution of the sheet, not the surface's finer one:
+        // preparing the clean strokes is the cost of starting a test.
+        float scale = Math.Clamp(Game.CanvasScale, 0.25f, surface.Scale);
+        int w = Math.Max(1, (int)MathF.Ceiling(surface.Width / surface.Scale * scale));
+        int h = Math.Max(1, (int)MathF.Ceiling(surface.Height / surface.Scale * scale));
+        if (renderer is null || renderer.Width != w || renderer.Height != h)
         {
-            renderer = new StrokeRenderer(entry, surface.Width, surface.Height);
-            strokeImage = new PixelImage(surface.Width, surface.Height);
-            hintImage = new PixelImage(surface.Width, surface.Height);
+            renderer = new StrokeRenderer(entry, w, h);
+            strokeImage = new PixelImage(w, h);
+            hintImage = new PixelImage(w, h);
             ShowLayers(layers);
             strokesChanged = true;
         }
