@@ -94,4 +94,28 @@ public class ScreenThemeTests(ITestOutputHelper output)
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct().Take(40)));
     }
+
+    [Fact]
+    public void WithToneColoursOnEveryPinyinOnEveryScreenIsTaggedByItsTones()
+    {
+        var untagged = new List<string>();
+        foreach (var (name, open) in Screens.Append(("reading in pinyin", h => h.OpenLesson(2).Click("ReadingButton").Settle().Click("PinyinButton"))))
+        {
+            using var host = AppHost.Start();
+            ToneColors.Set(host.Game, true);
+            host.Restart(ScreenNames.MainMenu).Settle();
+            open(StartScreen(host));
+            host.Step(12);
+            foreach (var label in host.Game.ScreenRoot!.GetComponentsInChildren<Label>(includeInactive: true))
+            {
+                // The feedback line of reading and listening turns green or red: its pinyin stays plain to be read there.
+                if (label.Element.Parent?.Name == "FeedbackLine") continue;
+                // A tone mark outside a tone tag is pinyin shown without its colours.
+                var outside = System.Text.RegularExpressions.Regex.Replace(label.Text, "<color=tone[1-5]>[^<]*</color>", "");
+                if (outside.Any(c => "āáǎàēéěèīíǐìōóǒòūúǔùǖǘǚǜ".Contains(c)))
+                    untagged.Add($"{name}: {label.Element.Name} \"{label.PlainText}\"");
+            }
+        }
+        Assert.True(untagged.Count == 0, string.Join("\n", untagged.Distinct()));
+    }
 }
