@@ -8,6 +8,9 @@ namespace Brightmoor.Engine.RaylibBackend;
 /// </summary>
 public static unsafe class DisplayCheck
 {
+    private const int OpenAttempts = 15;
+    private const int OpenRetryMilliseconds = 200;
+
     /// <summary>Null when a window can be opened, else what is missing, in plain words.</summary>
     public static string? Problem()
     {
@@ -21,7 +24,14 @@ public static unsafe class DisplayCheck
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
                 || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
                 return "No display was found: the X11 library cannot open one.";
+            // A display that has only just started (a virtual one under a busy machine) may refuse
+            // the first connections: try for a few seconds before saying there is none.
             var display = ((delegate* unmanaged<byte*, nint>)open)(null);
+            for (int attempt = 1; display == 0 && attempt < OpenAttempts; attempt++)
+            {
+                Thread.Sleep(OpenRetryMilliseconds);
+                display = ((delegate* unmanaged<byte*, nint>)open)(null);
+            }
             if (display == 0)
                 return $"No display was found: \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened.";
             try

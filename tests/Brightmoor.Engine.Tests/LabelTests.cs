@@ -51,4 +51,17 @@ public class LabelTests
         Assert.True(label!.UsedFontSize < 40);
         Assert.All(label.Runs, r => Assert.True(r.Box.XMax <= 200.5f && r.Box.Y >= -0.5f));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 14)]
+    [InlineData(960, 540, 28)]
+    public void ShrinkingToFitStopsAtFourteenPixelsOnTheScreen(float width, float height, float smallest)
+    {
+        Label? label = null;
+        using var host = TestScreen.Open(root => label = Make(root, "一二三四五六七八九十一二三四五六七八九十", 60, 20, auto: true), width, height);
+        Assert.Equal(smallest, label!.UsedFontSize, 2);
+        Assert.Equal(Label.MinimumPixelSize, label.UsedFontSize * host.Game.CanvasScale, 2);
+        host.Game.SetViewSize(1920, 1080);
+        Assert.Equal(14, label.UsedFontSize, 2);
+    }
 }

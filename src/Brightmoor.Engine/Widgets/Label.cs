@@ -40,8 +40,15 @@ public sealed class Label : Graphic, ILayoutElement
     public bool Wrap { get; set; } = true;
     public bool RichText { get; set; } = true;
 
-    /// <summary>Shrinks the font (down to MinFontSize) until the text fits the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the font (down to MinFontSize) until the text fits the rectangle, but never below
+    /// <see cref="MinimumPixelSize"/> on the screen: in a small window the text stays readable and
+    /// may take more room instead.
+    /// </summary>
     public bool AutoSize { get; set; }
+
+    /// <summary>The smallest text, in window pixels, that shrinking to fit may make.</summary>
+    public const float MinimumPixelSize = 14;
     public float MinFontSize { get; set; } = 18;
 
     /// <summary>Line distance as a multiple of the measurer's own spacing.</summary>
@@ -106,24 +113,26 @@ public sealed class Label : Graphic, ILayoutElement
         var size = Element.Size;
         // Named colours can change under the text, so only labels that use colour tags watch them.
         int colors = colorTags ? Game.TextColorsVersion : 0;
+        float scale = Game.CanvasScale;
         if (cache is { } c && c.Text == text && c.Size == size && c.RequestedSize == FontSize && c.Alignment == Alignment && c.Auto == AutoSize
-            && c.Colors == colors)
+            && c.Colors == colors && c.Scale == scale)
             return c;
         float fs = FontSize;
         var result = Lay(size.X, fs);
         if (AutoSize)
         {
-            while (fs > MinFontSize && (result.Height > size.Y + 0.5f || result.Overflow))
+            float floor = MathF.Min(FontSize, MathF.Max(MinFontSize, MinimumPixelSize / MathF.Max(scale, 1e-3f)));
+            while (fs > floor && (result.Height > size.Y + 0.5f || result.Overflow))
             {
-                fs = MathF.Max(MinFontSize, fs - 2);
+                fs = MathF.Max(floor, fs - 2);
                 result = Lay(size.X, fs);
             }
         }
-        cache = new LayoutCache(text, size, FontSize, Alignment, AutoSize, colors, fs, Place(result, size, fs));
+        cache = new LayoutCache(text, size, FontSize, Alignment, AutoSize, colors, scale, fs, Place(result, size, fs));
         return cache;
     }
 
-    private sealed record LayoutCache(string Text, Vector2 Size, float RequestedSize, TextAlignment Alignment, bool Auto, int Colors, float FontSize, List<TextRun> Runs);
+    private sealed record LayoutCache(string Text, Vector2 Size, float RequestedSize, TextAlignment Alignment, bool Auto, int Colors, float Scale, float FontSize, List<TextRun> Runs);
 
     private readonly record struct Piece(string Text, float Width, Color? Color, string? Link);
 

@@ -20,13 +20,16 @@ public static class LessonMenuScreen
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Lessons", scenes.LoadMainMenu, 260, TextSize.ButtonMedium);
         // The title line holds the lesson's theme too: one line, smaller type for a long theme.
-        var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 960, 90);
+        // Both lines end short of the header's buttons.
+        var title = Ui.Box(header, "LessonTitle", Ui.MiddleLeft, 360, 20, 740, 90);
         menu.titleText = Ui.Text(title, "Lesson", TextSize.Title, Palette.Ink);
         menu.titleText.Wrap = false;
         menu.titleText.AutoSize = true;
         menu.titleText.MinFontSize = 40;
-        var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 1100, 46);
-        Ui.Text(sub, Subtitle(lesson), TextSize.Caption, Palette.MutedInk);
+        var sub = Ui.Box(header, "LessonSubtitle", Ui.MiddleLeft, 362, -40, 740, 46);
+        var subtitle = Ui.Text(sub, Subtitle(lesson), TextSize.Caption, Palette.MutedInk);
+        subtitle.Wrap = false;
+        subtitle.AutoSize = true;
         Element? settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             new("HelpButton", "Help", 190, () => menu.helpPanel?.SetActive(true)),

@@ -12,7 +12,7 @@ public static class MainMenuScreen
         + "watch each character being written stroke by stroke and copy it, test your reading and your listening, "
         + "rebuild sentences, and play a word search or identify characters by their meaning."
         + "<br><br>Characters you miss in a test go to your personal lists, so you can come back to them."
-        + "<br><br>You can use the mouse, or the keyboard alone: the arrow keys and Tab move between buttons, Return presses one, and Escape closes a dialog.";
+        + "<br><br>Mouse or keyboard: Tab and the arrows move, Return or Space presses, Escape goes back.";
 
     public const string HelpText =
         "Pick a lesson to open its menu, then choose an activity. Start with writing to meet the lesson's characters, "

@@ -199,8 +199,9 @@ public static class WordSearchScreen
             b.bkgSelectedColor = Unscaled(Palette.Accent.In(t), m);
             b.textNormalColor = Palette.Ink.In(t);
             b.textSelectedColor = Palette.OnAccent.In(t);
-            b.textHighlightedColor = Palette.Ink.In(t);
-            b.textPressedColor = Palette.Ink.In(t);
+            // Pointed at or pressed, the label takes the theme's button label colours, which high contrast lights up.
+            b.textHighlightedColor = t?.buttonTextColorBlock.HighlightedColor ?? Palette.Ink.In(t);
+            b.textPressedColor = t?.buttonTextColorBlock.PressedColor ?? Palette.Ink.In(t);
             b.textDisabledColor = Palette.MutedInk.In(t);
             b.IsSelected = b.IsSelected;
         }

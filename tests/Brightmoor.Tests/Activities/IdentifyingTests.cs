@@ -164,4 +164,25 @@ public class IdentifyingTests
         Assert.True(host.Enabled(wrong));
         Assert.Equal(theme.buttonColorBlock, host.Get<Button>(wrong).Colors);
     }
+
+    [Fact]
+    public void ACandidateThatReadsLikeTheAnswerIsRightWhereverItStands()
+    {
+        // 大 is offered twice: the second of the two is right too, and show answer lights both.
+        using var host = Open(5, Fixture(Exercise("big", "大大小少")));
+        var twins = host.ButtonsShowing("CandidateButton", "大", 4);
+        Assert.Equal(2, twins.Count);
+        host.Click(twins[1]);
+        Assert.StartsWith("That is correct", host.Text("FeedbackText"), StringComparison.Ordinal);
+
+        using var again = Open(5, Fixture(Exercise("big", "大大小少")));
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            again.Click(again.ButtonsShowing("CandidateButton", "小", 4).Single());
+            if (attempt < 2) again.Click("TryAgainButton");
+        }
+        again.Click("ShowAnswerButton");
+        Assert.All(again.ButtonsShowing("CandidateButton", "大", 4), n => Assert.Equal(Activity.Green, again.Tint(n)));
+        Assert.NotEqual(Activity.Red, again.Tint(again.ButtonsShowing("CandidateButton", "小", 4).Single()));
+    }
 }

@@ -14,10 +14,14 @@ public class KeyboardTests
     [InlineData(ScreenNames.Reading, ScreenNames.LessonMenu)]
     [InlineData(ScreenNames.Listening, ScreenNames.LessonMenu)]
     [InlineData(ScreenNames.Writing, ScreenNames.LessonMenu)]
+    [InlineData(ScreenNames.Rearranging, ScreenNames.LessonMenu)]
+    [InlineData(ScreenNames.Identifying, ScreenNames.LessonMenu)]
+    [InlineData(ScreenNames.Quiz, ScreenNames.LessonMenu)]
+    [InlineData(ScreenNames.WordSearch, ScreenNames.LessonMenu)]
     public void EscapeGoesBackOneScreen(string from, string to)
     {
-        using var host = AppHost.Start().OpenLesson(3);
-        if (from != ScreenNames.LessonMenu) host.Click(from + "Button").Advance(0.2f);
+        using var host = AppHost.Start().OpenLesson(from == ScreenNames.WordSearch ? 2 : 3);
+        if (from != ScreenNames.LessonMenu) host.Click(from.Replace(" ", "", StringComparison.Ordinal) + "Button").Advance(0.2f);
         Assert.Equal(from, host.Game.CurrentScreenName);
         host.Press("escape").Step();
         Assert.Equal(to, host.Game.CurrentScreenName);
@@ -48,6 +52,15 @@ public class KeyboardTests
         Assert.Equal(ScreenNames.Writing, host.Game.CurrentScreenName);
         host.Press("escape").Step();
         Assert.Equal("WritingButton", Focused(host));
+    }
+
+    [Fact]
+    public void BackOnTheStartScreenTheKeyboardIsOnTheLessonJustLeft()
+    {
+        using var host = AppHost.Start().OpenLesson(5);
+        host.Press("escape").Step();
+        Assert.Equal(ScreenNames.MainMenu, host.Game.CurrentScreenName);
+        Assert.Equal("Lesson5Button", Focused(host));
     }
 
     [Fact]

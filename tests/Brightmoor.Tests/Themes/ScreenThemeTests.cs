@@ -71,8 +71,8 @@ public class ScreenThemeTests(ITestOutputHelper output)
         var names = ThemeSprites.Shipped(first.Game).Select(t => t.themeName).ToList();
         for (int theme = 0; theme < names.Count; theme++)
         {
-            double lowest = double.MaxValue;
-            string lowestWhere = "";
+            double lowest = double.MaxValue, lowestBody = double.MaxValue;
+            string lowestWhere = "", lowestBodyWhere = "";
             foreach (bool tones in new[] { false, true })
                 foreach (var (name, open) in Screens)
                 {
@@ -86,11 +86,36 @@ public class ScreenThemeTests(ITestOutputHelper output)
                     foreach (var r in ScreenContrast.Measure(host.Game))
                     {
                         if (r.Ratio < lowest) (lowest, lowestWhere) = (r.Ratio, $"{name}: \"{r.Text}\"");
+                        if (r.Needs == Contrast.Body && r.Ratio < lowestBody) (lowestBody, lowestBodyWhere) = (r.Ratio, $"{name}: \"{r.Text}\"");
                         if (r.Ratio < r.Needs) failures.Add($"{names[theme]}, {name}{(tones ? ", tones" : "")}: \"{r.Text}\" {r.Ratio:0.00} < {r.Needs} ({r.Ink.ToColor32()} on {r.Under.ToColor32()})");
                     }
                 }
-            output.WriteLine($"{names[theme]}: lowest {lowest:0.00} ({lowestWhere})");
+            output.WriteLine($"{names[theme]}: lowest {lowest:0.00} ({lowestWhere}); lowest of body text {lowestBody:0.00} ({lowestBodyWhere})");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct().Take(40)));
+    }
+
+    [Fact]
+    public void WithToneColoursOnEveryPinyinOnEveryScreenIsTaggedByItsTones()
+    {
+        var untagged = new List<string>();
+        foreach (var (name, open) in Screens.Append(("reading in pinyin", h => h.OpenLesson(2).Click("ReadingButton").Settle().Click("PinyinButton"))))
+        {
+            using var host = AppHost.Start();
+            ToneColors.Set(host.Game, true);
+            host.Restart(ScreenNames.MainMenu).Settle();
+            open(StartScreen(host));
+            host.Step(12);
+            foreach (var label in host.Game.ScreenRoot!.GetComponentsInChildren<Label>(includeInactive: true))
+            {
+                // The feedback line of reading and listening turns green or red: its pinyin stays plain to be read there.
+                if (label.Element.Parent?.Name == "FeedbackLine") continue;
+                // A tone mark outside a tone tag is pinyin shown without its colours.
+                var outside = System.Text.RegularExpressions.Regex.Replace(label.Text, "<color=tone[1-5]>[^<]*</color>", "");
+                if (outside.Any(c => "āáǎàēéěèīíǐìōóǒòūúǔùǖǘǚǜ".Contains(c)))
+                    untagged.Add($"{name}: {label.Element.Name} \"{label.PlainText}\"");
+            }
+        }
+        Assert.True(untagged.Count == 0, string.Join("\n", untagged.Distinct()));
     }
 }

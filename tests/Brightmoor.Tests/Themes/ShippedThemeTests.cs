@@ -1,10 +1,11 @@
 using Brightmoor.Engine;
 using FlexibleUI;
+using Xunit.Abstractions;
 
 namespace Brightmoor.Tests.Themes;
 
 /// <summary>The themes that ship: each readable, legible in every state a learner sees, and with tones told apart.</summary>
-public class ShippedThemeTests
+public class ShippedThemeTests(ITestOutputHelper output)
 {
     private static List<FlexibleUIData> Load()
     {
@@ -77,8 +78,10 @@ public class ShippedThemeTests
     public void EveryTextIsLegibleOnWhatItIsDrawnOnInEveryState(string name)
     {
         var theme = Load().Single(t => t.themeName == name);
-        var failing = Pairs(theme)
-            .Select(p => (p.What, Ratio: Contrast.Ratio(p.Text, p.Under), p.Needs))
+        var measured = Pairs(theme).Select(p => (p.What, Ratio: Contrast.Ratio(p.Text, p.Under), p.Needs)).ToList();
+        var lowest = measured.Where(p => p.Needs == Contrast.Body).MinBy(p => p.Ratio);
+        output.WriteLine($"{name}: lowest of body text {lowest.Ratio:0.00} ({lowest.What})");
+        var failing = measured
             .Where(p => p.Ratio < p.Needs)
             .Select(p => $"{p.What}: {p.Ratio:0.00} < {p.Needs}")
             .ToList();

@@ -114,7 +114,8 @@ public class BoardCreatorTests
     [InlineData(null)]
     public void An_empty_entry_is_skipped_with_one_warning_per_attempt(string? empty)
     {
-        BoardGenerationResult result = BoardCreator.Generate(Config(3, 3, ["ab", empty], timeout: 20), new Random(2));
+        // Long enough for several attempts even on a busy machine, where one attempt can take 20 ms.
+        BoardGenerationResult result = BoardCreator.Generate(Config(3, 3, ["ab", empty], timeout: 250), new Random(2));
 
         Assert.Equal(["ab"], result.Board!.usedWords);
         Assert.True(result.Attempts > 1);

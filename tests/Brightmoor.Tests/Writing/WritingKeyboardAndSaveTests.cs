@@ -66,6 +66,19 @@ public sealed class WritingKeyboardAndSaveTests
     }
 
     [Fact]
+    public void AnArrowOnTheStripsScrollBarMovesItByOneCharacter()
+    {
+        using var w = new WritingScreenHost();
+        var first = w.Host.Find("CharacterButton1");
+        float before = first.WorldRect.X;
+        w.Host.Get<Scrollbar>("WritingPanel/StripCard/StripScrollbar").Select();
+        w.Host.Press("right");
+        Assert.Equal(-WritingManager.StripButtonWidth, first.WorldRect.X - before, 1);
+        w.Host.Press("right").Press("left");
+        Assert.Equal(-WritingManager.StripButtonWidth, first.WorldRect.X - before, 1);
+    }
+
+    [Fact]
     public void TheSaveButtonWritesTheSheetTopRowFirstAndSaysWhere()
     {
         using var w = new WritingScreenHost();

@@ -108,6 +108,12 @@ public sealed class WritingTestModeTests
         Assert.Null(w.Host.TryFind("TestPanel"));
         Assert.Null(w.Host.TryFind("StripCover"));
         Assert.Contains(character.chinese!, w.Host.Text("ChosenText"), StringComparison.Ordinal);
+
+        // The keyboard can still reach the covered strip: choosing an entry there ends a dictation.
+        w.Click("DictationButton").Advance(0.1f);
+        w.Host.Game.EventSystem.SelectWithKeyboard(w.Host.Get<Button>("CharacterButton3"));
+        w.Host.Press("return").Advance(0.1f);
+        Assert.Equal(WritingTest.Mode.Off, w.Test.Running);
     }
 
     [Fact]

@@ -223,8 +223,9 @@ public abstract class ChoiceTest : Component
         {
             if (answerText is not null)
             {
-                // Whatever the buttons do not show is added, so the line always gives all three.
-                var text = "(" + chosen + ") is correct, " + selectedWord.chinese + "  " + ToneColors.Markup(selectedWord.pinyin);
+                // Whatever the buttons do not show is added, so the line always gives all three. Its pinyin
+                // is plain, as tone colours on the coloured line would be hard to read.
+                var text = "(" + chosen + ") is correct, " + selectedWord.chinese + "  " + selectedWord.pinyin;
                 answerText.Text = chosen == selectedWord.english ? text : text + "  " + selectedWord.english;
             }
             PaintFeedback(green);

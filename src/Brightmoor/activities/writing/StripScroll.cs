@@ -32,5 +32,7 @@ public sealed class StripScroll : Component
         float viewWidth = view.View.WorldRect.Width, contentWidth = content.WorldRect.Width;
         scrollbar.Size = contentWidth > 0 ? Math.Clamp(viewWidth / contentWidth, 0, 1) : 1;
         scrollbar.SetValueWithoutNotify(1 - view.HorizontalNormalizedPosition);
+        // An arrow on the bar moves the strip by one character.
+        if (contentWidth > viewWidth) scrollbar.StepSize = WritingManager.StripButtonWidth * content.WorldMatrix.M11 / (contentWidth - viewWidth);
     }
 }

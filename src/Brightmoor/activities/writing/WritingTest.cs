@@ -28,6 +28,7 @@ public sealed class WritingTest : Component
     public const float HintFlashes = 3;
     public const float FaintOutline = 0.16f;
     public const string ChooseFirst = "Choose a character in the strip first";
+    public const string NoStrokes = "There are no strokes to test for this entry";
 
     public WritingManager? manager;
     public DrawingCanvas? canvas;
@@ -116,16 +117,17 @@ public sealed class WritingTest : Component
     {
         if (manager?.currentCharacter is null || FindEntry(manager.characterIndex) is not { } e)
         {
-            toast?.Show(ChooseFirst, 3);
+            toast?.Show(manager?.currentCharacter is null ? ChooseFirst : NoStrokes, 3);
             return;
         }
         Begin(Mode.Test, e);
     }
 
-    /// <summary>Another character was chosen in the strip: a running test moves on to it.</summary>
+    /// <summary>Another character was chosen in the strip: a test moves on to it, a dictation ends (its word is given away).</summary>
     public void CharacterChosen()
     {
         if (Running == Mode.Test) StartTest();
+        else if (Running == Mode.Dictation) Stop();
     }
 
     /// <summary>Dictates a random entry of the lesson, another than last time when there are several.</summary>
@@ -342,11 +344,16 @@ public sealed class WritingTest : Component
             strokesChanged = true;
             if (Finished) PlaceMarks();
         }
-        if (renderer is null || renderer.Width != surface.Width || renderer.Height != surface.Height)
+        // The layers are drawn at the window's resolution of the sheet, not the surface's finer one:
+        // preparing the clean strokes is the cost of starting a test.
+        float scale = Math.Clamp(Game.CanvasScale, 0.25f, surface.Scale);
+        int w = Math.Max(1, (int)MathF.Ceiling(surface.Width / surface.Scale * scale));
+        int h = Math.Max(1, (int)MathF.Ceiling(surface.Height / surface.Scale * scale));
+        if (renderer is null || renderer.Width != w || renderer.Height != h)
         {
-            renderer = new StrokeRenderer(entry, surface.Width, surface.Height);
-            strokeImage = new PixelImage(surface.Width, surface.Height);
-            hintImage = new PixelImage(surface.Width, surface.Height);
+            renderer = new StrokeRenderer(entry, w, h);
+            strokeImage = new PixelImage(w, h);
+            hintImage = new PixelImage(w, h);
             ShowLayers(layers);
             strokesChanged = true;
         }
