@@ -57,6 +57,9 @@ public sealed class MainMenu : Component
         {
             lessonPanel?.SetActive(true);
             introductionPanel?.SetActive(false);
+            // The keyboard starts on the lesson the learner comes back from (lesson 1 on a new start).
+            Game.EventSystem.DefaultSelection = lessonPanel?.Find("Lesson" + Math.Max(1, appData.selectedLesson).ToString(CultureInfo.InvariantCulture) + "Button")
+                                                ?? lessonPanel?.Find("Lesson1Button");
         }
         appData.showIntroPanel = false;
         // The all-characters list is always on screen, so it is filled as the screen opens.

@@ -27,14 +27,14 @@ public static partial class WritingScreen
     public static readonly Template CharacterButtonTemplate = new("CharacterButton", e =>
     {
         e.At(Ui.MiddleLeft, 0, 0, WritingManager.StripButtonWidth - 20, 100);
-        // The ring round the entry being practised, drawn behind the button.
-        var chosen = Ui.Fill(e, "ChosenMark", -BoxSize.RingWidth, -BoxSize.RingWidth, -BoxSize.RingWidth, -BoxSize.RingWidth);
-        var ring = chosen.AddComponent<Picture>();
-        ring.Sprite = Shapes.SmallRoundedRect;
-        FlexibleUI.Themed.Paint(ring, Palette.Accent);
-        ring.RaycastTarget = false;
-        chosen.SetActive(false);
         Ui.Button(e, null, null, ButtonStyle.Secondary);
+        // The bar under the entry being practised, which stays when the pointer or the keyboard moves on.
+        var chosen = Ui.Box(e, "ChosenMark", Ui.BottomCenter, 0, 6, WritingManager.StripButtonWidth - 60, 7);
+        var bar = chosen.AddComponent<Picture>();
+        bar.Sprite = Shapes.SmallRoundedRect;
+        FlexibleUI.Themed.Paint(bar, Palette.Accent);
+        bar.RaycastTarget = false;
+        chosen.SetActive(false);
         var label = Ui.TextChild(e, "Text", "", TextSize.Caption, Palette.Ink, TextAlignment.Center, 10);
         label.AutoSize = true;
         label.MinFontSize = TextSize.Smallest;

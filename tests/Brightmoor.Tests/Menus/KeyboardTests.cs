@@ -55,6 +55,15 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void BackOnTheStartScreenTheKeyboardIsOnTheLessonJustLeft()
+    {
+        using var host = AppHost.Start().OpenLesson(5);
+        host.Press("escape").Step();
+        Assert.Equal(ScreenNames.MainMenu, host.Game.CurrentScreenName);
+        Assert.Equal("Lesson5Button", Focused(host));
+    }
+
+    [Fact]
     public void WithMyListOpenTheArrowsAndReturnStayInTheDialog()
     {
         using var w = new WritingScreenHost();
