@@ -75,8 +75,11 @@ public sealed partial class Element
     public void SetSiblingIndex(int index)
     {
         if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.children;
+        // Asked every frame by some screens (keeping a cursor on top): a move to where it is changes nothing.
+        if (siblings.IndexOf(this) == Math.Clamp(index, 0, siblings.Count - 1)) return;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Game.LayoutVersion++;
     }
 

@@ -44,8 +44,9 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
     protected List<Element> LaidOutChildren()
     {
         children.Clear();
-        foreach (var c in Element.Children)
-            if (c.ActiveSelf && !c.IsDestroyed && !LayoutSizes.Ignores(c)) children.Add(c);
+        var all = Element.Children;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is { ActiveSelf: true, IsDestroyed: false } c && !LayoutSizes.Ignores(c)) children.Add(c);
         return children;
     }
 

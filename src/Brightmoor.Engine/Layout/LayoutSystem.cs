@@ -22,7 +22,8 @@ internal static class LayoutSystem
             for (int pass = 0; pass < MaxPasses; pass++)
             {
                 int before = game.LayoutVersion;
-                foreach (var root in game.Roots.ToArray()) Visit(root);
+                var roots = game.Roots;
+                for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
                 if (game.LayoutVersion == before) break;
             }
         }

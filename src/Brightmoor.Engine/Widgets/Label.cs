@@ -29,6 +29,7 @@ public sealed class Label : Graphic, ILayoutElement
         get => fontSize;
         set
         {
+            if (fontSize == value) return;
             fontSize = value;
             if (IsAttached) Game.LayoutVersion++;
         }

@@ -32,6 +32,10 @@ public sealed class ReviewManager : Component
     public Label? endHeading;
     public Label[] endLines = [];
     public Button? endFirstButton;
+    public Element? nothingPanel;
+    public Label? nothingHeading;
+    public Label? nothingText;
+    public Button? nothingFirstButton;
     public AudioSource? audioSource;
     public Color right = Color.FromBytes(181, 215, 156);
     public Color wrong = Color.FromBytes(241, 150, 140);
@@ -64,6 +68,8 @@ public sealed class ReviewManager : Component
         var now = ReviewBook.Now(Game);
         session = new ReviewSession(deck, lessons, Game.Random, now);
         endPanel?.SetActive(false);
+        nothingPanel?.SetActive(false);
+        questionPanel?.SetActive(true);
         if (!session.Next(now)) ShowEnd();
         else Show();
     }
@@ -284,24 +290,26 @@ public sealed class ReviewManager : Component
 
     private void ShowEnd()
     {
-        questionPanel?.SetActive(session?.Total > 0);
         var summary = session?.Summary() ?? new ReviewSummary(0, 0, deck?.NextDue());
         var now = ReviewBook.Now(Game);
         string next = summary.NextDue is { } due ? ReviewBook.Until(due - now) : "when you add characters to a list";
-        if (summary.Reviewed == 0)
+        if (session is null || session.Total == 0)
         {
-            if (endHeading is not null) endHeading.Text = deck?.Cards.Count > 0 ? "Nothing is due now." : "There is nothing to review yet.";
-            SetLine(0, deck?.Cards.Count > 0 ? "Next review " + next + "." : "Characters you miss in a test, or add to a list, come back here.");
-            SetLine(1, "");
-            SetLine(2, "");
+            // Nothing to ask: a card in place of the question, the header (settings, help) still to hand.
+            questionPanel?.SetActive(false);
+            if (nothingHeading is not null) nothingHeading.Text = deck?.Cards.Count > 0 ? "Nothing is due now." : "There is nothing to review yet.";
+            if (nothingText is not null)
+                nothingText.Text = deck?.Cards.Count > 0
+                    ? "Next review " + next + ". Come back then, or see your progress."
+                    : "Characters you miss in a reading or listening test, or add to a list while writing, come back here on the day you are about to forget them.";
+            nothingPanel?.SetActive(true);
+            Focus(nothingFirstButton);
+            return;
         }
-        else
-        {
-            if (endHeading is not null) endHeading.Text = "Today's review is done.";
-            SetLine(0, "Cards reviewed: " + summary.Reviewed.ToString(CultureInfo.InvariantCulture));
-            SetLine(1, "Right first time: " + summary.RightFirstTime.ToString(CultureInfo.InvariantCulture));
-            SetLine(2, "Next review " + next + ".");
-        }
+        if (endHeading is not null) endHeading.Text = "Today's review is done.";
+        SetLine(0, "Cards reviewed: " + summary.Reviewed.ToString(CultureInfo.InvariantCulture));
+        SetLine(1, "Right first time: " + summary.RightFirstTime.ToString(CultureInfo.InvariantCulture));
+        SetLine(2, "Next review " + next + ".");
         endPanel?.SetActive(true);
         Focus(endFirstButton);
     }

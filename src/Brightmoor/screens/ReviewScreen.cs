@@ -57,6 +57,7 @@ public static class ReviewScreen
         var keys = root.AddComponent<KeyShortcuts>();
         keys.AddNumbers(m.choiceButtons);
 
+        NothingDue(root, m);
         EndPanel(root, m);
         help = ScreenChrome.TextDialog(root, "HelpPanel", "Daily review", HelpText, 1300, 820);
         help.SetActive(false);
@@ -129,6 +130,23 @@ public static class ReviewScreen
         var p = Ui.Fill(square, name, 8, 8, 8, 8).AddComponent<Picture>();
         p.RaycastTarget = false;
         return p;
+    }
+
+    /// <summary>Shown in place of the question when nothing is due: what review is for and when it comes.</summary>
+    private static void NothingDue(Element root, ReviewManager m)
+    {
+        var card = Ui.Box(root, "NothingDuePanel", Ui.TopCenter, 0, ActivityChrome.Top, 1300, 560);
+        Ui.Card(card, Palette.Surface);
+        m.nothingHeading = Ui.TextChild(Ui.Box(card, "Heading", Ui.TopLeft, 64, -56, 1172, 80), "Text", "", TextSize.Heading, Palette.Ink);
+        var text = Ui.TextChild(Ui.Box(card, "Text", Ui.TopLeft, 64, -160, 1172, 200), "Text", "", TextSize.Body, Palette.MutedInk, TextAlignment.TopLeft);
+        text.LineSpacing = 1.1f;
+        m.nothingText = text;
+        m.nothingFirstButton = Ui.ButtonAt(card, "NothingProgressButton", "See progress", () => root.Game.LoadScreen(ScreenNames.Progress),
+            Ui.BottomLeft, 64, 56, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        Ui.ButtonAt(card, "NothingStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu),
+            Ui.BottomLeft, 434, 56, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        m.nothingPanel = card;
+        card.SetActive(false);
     }
 
     private static void EndPanel(Element root, ReviewManager m)
