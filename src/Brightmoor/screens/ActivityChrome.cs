@@ -76,8 +76,8 @@ public static class ActivityChrome
         ArgumentNullException.ThrowIfNull(root);
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu));
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 460, 90), title, TextSize.Title, Palette.Ink);
-        var sub = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 460, 46), subtitle, TextSize.Caption, Palette.MutedInk);
+        ScreenChrome.Title(header, title, 460);
+        var sub = ScreenChrome.Subtitle(header, subtitle, 460);
         sub.AutoSize = true;
         sub.Wrap = false;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight, buttons);
@@ -117,7 +117,7 @@ public static class ActivityChrome
         feedback.MinFontSize = TextSize.SmallCaption;
         m.answerText = feedback;
 
-        var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        var next = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
         m.nextButton = next.Element;
         return new QuestionParts(area, background);
     }
@@ -128,7 +128,7 @@ public static class ActivityChrome
         ArgumentNullException.ThrowIfNull(test);
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", PersonalLists.LessonListTitle, 1000, 880);
         test.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", test.ShowLessonList, Ui.TopLeft, 0, 0, BoxSize.TabWidth, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
         var personalTab = Ui.ButtonAt(body, "PersonalListTab", "Personal list", test.ShowPersonalList, Ui.TopLeft, 280, 0, 280, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
         ScreenChrome.SelectedMark(lessonTab, () => !test.ShowsPersonalList);
         ScreenChrome.SelectedMark(personalTab, () => test.ShowsPersonalList);
@@ -193,13 +193,13 @@ public static class ActivityChrome
             "Every answer was right. Your personal list is empty for now.", TextSize.Label, Palette.MutedInk, TextAlignment.TopLeft).Element;
         test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");
 
-        var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, 320, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        var tryAgain = Ui.ButtonAt(body, "TryAgainButton", "Try again", test.RestartQuiz, Ui.BottomLeft, 0, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
         Ui.ButtonAt(body, "ResultPersonalListButton", "Personal list", () =>
         {
             var listPanel = root.Find("ListPanel");
             OpenList(test, listPanel, personal: true);
-        }, Ui.BottomLeft, 350, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
-        Ui.ButtonAt(body, "ResultLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 700, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        }, Ui.BottomLeft, 350, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        Ui.ButtonAt(body, "ResultLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 700, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         _ = tryAgain;
         panel.SetActive(false);
         return panel;
@@ -232,11 +232,12 @@ public static class ActivityChrome
         UiScroll.Row(row, PersonalLists.RowHeight);
         Divider(row);
         Ui.Text(Ui.Fill(row, "Text", 16, 0, 200, 0), "", TextSize.BodySmall, Palette.Ink);
-        var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, 170, 60);
+        const float removeWidth = 170, removeHeight = 60;
+        var remove = Ui.Box(row, "RemoveButton", Ui.MiddleRight, -16, 0, removeWidth, removeHeight);
         Ui.Button(remove, null, null, ButtonStyle.Secondary);
         remove.AddComponent<Word>();
         // The caption lies over the button rather than in it: the row's Word takes the first label inside its button.
-        Ui.Text(Ui.Box(row, "RemoveCaption", Ui.MiddleRight, -16, 0, 170, 60), "Remove", TextSize.SmallCaption, Palette.Seal, TextAlignment.Center);
+        Ui.Text(Ui.Box(row, "RemoveCaption", Ui.MiddleRight, -16, 0, removeWidth, removeHeight), "Remove", TextSize.SmallCaption, Palette.Seal, TextAlignment.Center);
     });
 
     public static Template EmptyListTemplate(string text) => new("EmptyMessage", row =>
@@ -255,6 +256,10 @@ public static class ActivityChrome
         divider.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(-16, 2));
         Ui.Fill(divider, Palette.Divider);
     }
+
+    /// <summary>The heading of one group of settings in a settings dialog (at <paramref name="y"/> from the body's top).</summary>
+    public static Label SettingHeading(Element parent, string name, string text, float y) =>
+        Ui.Text(Ui.Box(parent, name, Ui.TopLeft, 0, y, 900, 56), text, TextSize.Body, Palette.Ink);
 
     /// <summary>A card with a heading and a short text, as used for a setting's explanation.</summary>
     public static void Note(Element parent, string name, string text, float y, float height)

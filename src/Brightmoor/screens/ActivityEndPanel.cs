@@ -45,8 +45,8 @@ public sealed record ActivityEndPanel(Element Panel, Label Heading, IReadOnlyLis
         {
             panel.SetActive(false);
             tryAgain();
-        }, Ui.BottomLeft, 0, 0, 320, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
-        Ui.ButtonAt(body, "EndLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 320 + BoxSize.ButtonGap, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        }, Ui.BottomLeft, 0, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        Ui.ButtonAt(body, "EndLessonMenuButton", "Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu), Ui.BottomLeft, 320 + BoxSize.ButtonGap, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         panel.SetActive(false);
         return new ActivityEndPanel(panel, heading, labels, revise, list, again);
     }

@@ -32,7 +32,18 @@ public static class BoxSize
     /// <summary>A large action button (Next, Try again, Hear it).</summary>
     public const float ActionHeight = 96;
 
-    /// <summary>A tab over a list.</summary>
+    /// <summary>A large action button on its own (Next, Show answer).</summary>
+    public const float ActionWidth = 340;
+
+    /// <summary>A large action button with a longer label (Start the quiz, Hear it again).</summary>
+    public const float WideActionWidth = 420;
+
+    /// <summary>A button of the row at the foot of a result or end panel (Try again, Lesson Menu).</summary>
+    public const float PanelButtonWidth = 320;
+
+    /// <summary>The first tab over a list dialog's list (Lesson list).</summary>
+    public const float TabWidth = 260;
+
     public const float TabHeight = 72;
 
     /// <summary>The space the tabs of a list dialog take above its list.</summary>

@@ -18,7 +18,6 @@ public static class IdentifyingScreen
     private const float Card = ActivityChrome.DisplayCard;
     private const float Right = ActivityChrome.ColumnLeft;
     private const float RightWidth = ActivityChrome.ColumnWidth;
-    private const float ActionWidth = 340;
 
     public static void Build(Element root)
     {
@@ -90,8 +89,8 @@ public static class IdentifyingScreen
         feedback.LineSpacing = 1.1f;
         m.feedbackText = feedback;
 
-        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -ActivityChrome.Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
-        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -ActivityChrome.Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
-        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -ActivityChrome.Margin - BoxSize.ActionWidth - BoxSize.ButtonGap, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -ActivityChrome.Margin - BoxSize.ActionWidth - BoxSize.ButtonGap, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -ActivityChrome.Margin, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 }

@@ -46,14 +46,14 @@ public static class ListeningScreen
         Ui.TextChild(noSound, "Text", ListenManager.NoSoundMessage, TextSize.Caption, Palette.Seal, TextAlignment.Center, 12);
         m.noSoundNotice = noSound;
         noSound.SetActive(false);
-        Ui.ButtonAt(card, "SoundButton", "Hear it again", m.PlayAudio, Ui.BottomCenter, 0, 60, 420, 100, ButtonStyle.Primary, TextSize.Button);
+        Ui.ButtonAt(card, "SoundButton", "Hear it again", m.PlayAudio, Ui.BottomCenter, 0, 60, BoxSize.WideActionWidth, 100, ButtonStyle.Primary, TextSize.Button);
     }
 
     private static void Settings(Element root, ListenManager m)
     {
         var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 734 + ThemeControls.Height);
         m.settingsPanel = panel;
-        Ui.Text(Ui.Box(body, "AnswersHeading", Ui.TopLeft, 0, 0, 900, 56), "Answers show", TextSize.Body, Palette.Ink);
+        ActivityChrome.SettingHeading(body, "AnswersHeading", "Answers show", 0);
         var only = Ui.ButtonAt(body, "CharactersOnlyButton", "Characters only", () => m.SetCharactersOnly(true),
             Ui.TopLeft, 0, -70, 330, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         var all = Ui.ButtonAt(body, "AllTextsButton", "Characters, pinyin and English", () => m.SetCharactersOnly(false),
@@ -61,7 +61,7 @@ public static class ListeningScreen
         ScreenChrome.SelectedMark(only, () => m.charactersOnly);
         ScreenChrome.SelectedMark(all, () => !m.charactersOnly);
         ActivityChrome.Note(body, "SoundNote", "Each word plays when its question appears. Turn your sound up, or use Hear it again.", -170, 90);
-        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -290, 900, 56), "Start again", TextSize.Body, Palette.Ink);
+        ActivityChrome.SettingHeading(body, "RestartHeading", "Start again", -290);
         Ui.ButtonAt(body, "RestartButton", "New test", () =>
         {
             panel.SetActive(false);

@@ -131,7 +131,7 @@ public static class MainMenuScreen
         l.LineSpacing = 1.08f;
         l.AutoSize = true;
         l.MinFontSize = 24;
-        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", menu.ContinueFromIntroduction, Ui.BottomLeft, 64, 50, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        Ui.ButtonAt(card, "IntroContinueButton", "Start learning", menu.ContinueFromIntroduction, Ui.BottomLeft, 64, 50, BoxSize.WideActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 
     private static void BuildCharacterList(Element root, MainMenu menu)

@@ -25,8 +25,8 @@ public static class ProgressScreen
 
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Start", () => game.LoadScreen(ScreenNames.MainMenu));
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Progress", TextSize.Title, Palette.Ink);
-        view.dueSummary = Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), "", TextSize.Caption, Palette.MutedInk);
+        ScreenChrome.Title(header, "Progress");
+        view.dueSummary = ScreenChrome.Subtitle(header, "", 900);
         Element? settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             new HeaderButton("ReviewButton", "Review now", 250, () => game.LoadScreen(ScreenNames.Review)),

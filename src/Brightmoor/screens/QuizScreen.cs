@@ -67,7 +67,7 @@ public static class QuizScreen
         Ui.TextChild(glyph, "Text", "问", TextSize.ActivityGlyph, Palette.OnGold, TextAlignment.Center);
         var intro = Ui.TextChild(Ui.Box(card, "StartText", Ui.TopCenter, 0, -260, 960, 120), "Text", "", TextSize.Body, Palette.Ink, TextAlignment.Center);
         intro.AutoSize = true;
-        m.startButton = Ui.ButtonAt(card, "StartButton", "Start the quiz", () => m.SetQuestion(0), Ui.BottomCenter, 0, 60, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        m.startButton = Ui.ButtonAt(card, "StartButton", "Start the quiz", () => m.SetQuestion(0), Ui.BottomCenter, 0, 60, BoxSize.WideActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
         // Filled once the lesson is open, when the screen first runs.
         var text = card.AddComponent<StartText>();
         text.quiz = m;

@@ -80,13 +80,13 @@ public static class ReadingScreen
     {
         var (panel, body) = ScreenChrome.Dialog(root, "SettingsPanel", "Settings", 1100, 724 + ThemeControls.Height);
         m.settingsPanel = panel;
-        Ui.Text(Ui.Box(body, "LabelsHeading", Ui.TopLeft, 0, 0, 900, 56), "The answers show", TextSize.Body, Palette.Ink);
+        ActivityChrome.SettingHeading(body, "LabelsHeading", "The answers show", 0);
         var english = Ui.ButtonAt(body, "SettingsEnglishButton", "English", m.English, Ui.TopLeft, 0, -70, 240, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         var pinyin = Ui.ButtonAt(body, "SettingsPinyinButton", "Pinyin", m.Pinyin, Ui.TopLeft, 270, -70, 240, BoxSize.DialogButtonHeight, ButtonStyle.Secondary, TextSize.ButtonSmall);
         ScreenChrome.SelectedMark(english, () => m.language == ReadingManager.Language.English);
         ScreenChrome.SelectedMark(pinyin, () => m.language == ReadingManager.Language.Pinyin);
         ActivityChrome.Note(body, "LabelsNote", "You can switch at any time, also after answering; the answer you chose stays the same.", -170, 90);
-        Ui.Text(Ui.Box(body, "RestartHeading", Ui.TopLeft, 0, -280, 900, 56), "Start again", TextSize.Body, Palette.Ink);
+        ActivityChrome.SettingHeading(body, "RestartHeading", "Start again", -280);
         Ui.ButtonAt(body, "RestartButton", "New test", () =>
         {
             panel.SetActive(false);

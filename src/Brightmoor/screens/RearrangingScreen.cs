@@ -25,7 +25,6 @@ public static class RearrangingScreen
     private const float SentenceText = 88;
 
     private const float ToolWidth = 320;
-    private const float ActionWidth = 340;
 
     public static void Build(Element root)
     {
@@ -101,9 +100,9 @@ public static class RearrangingScreen
             });
 
         // Try again and Show answer share a place: one or the other follows a miss.
-        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
-        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
-        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        m.tryAgainButton = Ui.ButtonAt(panel, "TryAgainButton", "Try again", m.GetQuestion, Ui.BottomRight, -Margin - BoxSize.ActionWidth - BoxSize.ButtonGap, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin - BoxSize.ActionWidth - BoxSize.ButtonGap, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 
     private static void PartTwo(Element root, RearrangeManager m)
@@ -136,7 +135,7 @@ public static class RearrangingScreen
                 if (ButtonFeedback.LabelOf(b) is { } l) m.CheckPartTwoAnswer(l);
             });
 
-        m.partTwoTryAgainButton = Ui.ButtonAt(panel, "PartTwoTryAgainButton", "Try again", m.GetPart2Question, Ui.BottomRight, -Margin - ActionWidth - BoxSize.ButtonGap, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
-        m.partTwoNextButton = Ui.ButtonAt(panel, "PartTwoNextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        m.partTwoTryAgainButton = Ui.ButtonAt(panel, "PartTwoTryAgainButton", "Try again", m.GetPart2Question, Ui.BottomRight, -Margin - BoxSize.ActionWidth - BoxSize.ButtonGap, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.partTwoNextButton = Ui.ButtonAt(panel, "PartTwoNextButton", "Next  →", m.NextQuestion, Ui.BottomRight, -Margin, 70, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 }

@@ -30,8 +30,8 @@ public static class ReviewScreen
 
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Start", () => game.LoadScreen(ScreenNames.MainMenu));
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Daily review", TextSize.Title, Palette.Ink);
-        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 700, 46), "Your lists, on the day they are due", TextSize.Caption, Palette.MutedInk);
+        ScreenChrome.Title(header, "Daily review");
+        ScreenChrome.Subtitle(header, "Your lists, on the day they are due", 700);
         Element? help = null, settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             HeaderButton.Help(() => help?.SetActive(true)),
@@ -72,7 +72,7 @@ public static class ReviewScreen
         Ui.Card(disc, Palette.SealSoft, shadow: false, sprite: Shapes.Disc);
         Ui.TextChild(disc, "Glyph", "听", TextSize.EarGlyph * 0.85f, Palette.Seal, TextAlignment.Center);
         m.listenMark = disc;
-        m.hearButton = Ui.ButtonAt(card, "HearButton", "Hear it again", m.PlaySound, Ui.BottomCenter, 0, 50, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        m.hearButton = Ui.ButtonAt(card, "HearButton", "Hear it again", m.PlaySound, Ui.BottomCenter, 0, 50, BoxSize.WideActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
     }
 
     private static void AnswerColumn(Element panel, ReviewManager m)
@@ -101,8 +101,8 @@ public static class ReviewScreen
         pad.ink = Layer(square, "Ink");
         m.pad = pad;
         float side = Pad + 40;
-        m.knewButton = Ui.ButtonAt(writing, "KnewButton", "I knew it", () => m.SelfGrade(true), Ui.TopLeft, side, -66, 320, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
-        m.didNotKnowButton = Ui.ButtonAt(writing, "DidNotKnowButton", "I didn't", () => m.SelfGrade(false), Ui.TopLeft, side, -66 - BoxSize.ActionHeight - BoxSize.ButtonGap, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.knewButton = Ui.ButtonAt(writing, "KnewButton", "I knew it", () => m.SelfGrade(true), Ui.TopLeft, side, -66, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        m.didNotKnowButton = Ui.ButtonAt(writing, "DidNotKnowButton", "I didn't", () => m.SelfGrade(false), Ui.TopLeft, side, -66 - BoxSize.ActionHeight - BoxSize.ButtonGap, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.BottomLeft, Right, 190, RightWidth, 130);
         Ui.OutlinedCard(line);
@@ -111,8 +111,8 @@ public static class ReviewScreen
         feedback.MinFontSize = 22;
         m.feedbackText = feedback;
 
-        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin, 60, 340, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
-        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.Next, Ui.BottomRight, -Margin, 60, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
+        m.showAnswerButton = Ui.ButtonAt(panel, "ShowAnswerButton", "Show answer", m.ShowAnswer, Ui.BottomRight, -Margin, 60, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
+        m.nextButton = Ui.ButtonAt(panel, "NextButton", "Next  →", m.Next, Ui.BottomRight, -Margin, 60, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.Button);
     }
 
     /// <summary>One see-through image over the whole square; the pad draws into it.</summary>
@@ -133,9 +133,9 @@ public static class ReviewScreen
         text.LineSpacing = 1.1f;
         m.nothingText = text;
         m.nothingFirstButton = Ui.ButtonAt(card, "NothingProgressButton", "See progress", () => root.Game.LoadScreen(ScreenNames.Progress),
-            Ui.BottomLeft, 64, 56, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+            Ui.BottomLeft, 64, 56, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
         Ui.ButtonAt(card, "NothingStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu),
-            Ui.BottomLeft, 434, 56, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+            Ui.BottomLeft, 434, 56, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         m.nothingPanel = card;
         card.SetActive(false);
     }
@@ -157,8 +157,8 @@ public static class ReviewScreen
             lines[i] = l;
         }
         m.endLines = lines;
-        m.endFirstButton = Ui.ButtonAt(body, "EndProgressButton", "See progress", () => root.Game.LoadScreen(ScreenNames.Progress), Ui.BottomLeft, 0, 0, 340, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
-        Ui.ButtonAt(body, "EndStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu), Ui.BottomLeft, 370, 0, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        m.endFirstButton = Ui.ButtonAt(body, "EndProgressButton", "See progress", () => root.Game.LoadScreen(ScreenNames.Progress), Ui.BottomLeft, 0, 0, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
+        Ui.ButtonAt(body, "EndStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu), Ui.BottomLeft, 370, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
         m.endPanel = panel;
         panel.SetActive(false);
     }

@@ -25,7 +25,7 @@ public static class ReviewSettingsDialog
         c.finishedToggle = Ui.Button(box, null, c.ToggleFinished, ButtonStyle.Secondary);
         // These buttons show the chosen value in their own fill, which the theme must leave alone.
         box.GetComponent<FlexibleUIButton>()!.role = ButtonRole.OwnFill;
-        c.finishedCheck = Ui.TextChild(box, "Check", "✓", 56, Palette.OnAccent, TextAlignment.Center);
+        c.finishedCheck = Ui.TextChild(box, "Check", "✓", TextSize.Check, Palette.OnAccent, TextAlignment.Center);
         c.finishedCheck.RaycastTarget = false;
         var label = Ui.TextChild(Ui.Box(body, "FinishedLessonsLabel", Ui.TopLeft, 110, -4, 1060, 100), "Text",
             "Also review every character of a lesson once its reading or listening test is done", TextSize.BodySmall, Palette.Ink, TextAlignment.TopLeft);

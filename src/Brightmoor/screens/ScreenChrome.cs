@@ -10,6 +10,17 @@ public static class ScreenChrome
     /// <summary>Where a screen's title starts in the header, right of its back button.</summary>
     public const float TitleLeft = 420;
 
+    /// <summary>The title's width when the header's right-hand row is short.</summary>
+    public const float TitleWidth = 700;
+
+    /// <summary>A screen's title in its header, right of the back button, as wide as the buttons on the right leave free.</summary>
+    public static Label Title(Element header, string text, float width = TitleWidth) =>
+        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, TitleLeft, 20, width, 90), text, TextSize.Title, Palette.Ink);
+
+    /// <summary>The line under a header's title (the lesson and what the screen is for).</summary>
+    public static Label Subtitle(Element header, string text, float width) =>
+        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, TitleLeft + 2, -40, width, 46), text, TextSize.Caption, Palette.MutedInk);
+
     /// <summary>The header's back button at its left edge.</summary>
     public static Button BackButton(Element header, string text, Action onClick, float width = BoxSize.BackButtonWidth,
         float fontSize = TextSize.HeaderButton)

@@ -24,7 +24,7 @@ public static class ThemeControls
         ArgumentNullException.ThrowIfNull(body);
         var area = Ui.Box(body, "ColourSettings", Ui.TopLeft, 0, -top, 1000, Height);
         var settings = area.AddComponent<ThemeSettings>();
-        Ui.Text(Ui.Box(area, "ColoursHeading", Ui.TopLeft, 0, 0, 900, 56), "Colours", TextSize.Body, Palette.Ink);
+        ActivityChrome.SettingHeading(area, "ColoursHeading", "Colours", 0);
         Ui.ButtonAt(area, "ThemeButton", "Change theme", settings.ChangeTheme, Ui.TopLeft, 0, -70, 300, 80, ButtonStyle.Secondary, TextSize.ButtonSmall);
         settings.themeNameText = Ui.Text(Ui.Box(area, "ThemeName", Ui.TopLeft, 330, -70, 600, 80), "", TextSize.Body, Palette.Ink, TextAlignment.Left);
 
@@ -32,7 +32,7 @@ public static class ThemeControls
         var button = Ui.Button(toggle, null, settings.ToggleToneColors, ButtonStyle.Secondary);
         toggle.GetComponent<FlexibleUIButton>()!.role = ButtonRole.OwnFill;
         settings.toneSwitch = button.TargetGraphic as Picture;
-        settings.toneCheck = Ui.TextChild(toggle, "Check", "✓", 56, Palette.OnAccent, TextAlignment.Center).Element;
+        settings.toneCheck = Ui.TextChild(toggle, "Check", "✓", TextSize.Check, Palette.OnAccent, TextAlignment.Center).Element;
         Ui.TextChild(Ui.Box(area, "ToneColoursLabel", Ui.TopLeft, 110, -175, 880, 80), "Text",
             "Pinyin tones in colour:   " + Ui.Pinyin("mā  má  mǎ  mà  ma"), TextSize.Body, Palette.Ink, TextAlignment.Left);
         return settings;

@@ -80,8 +80,8 @@ public static class WordSearchScreen
         bar.mainScreenContent = mainContent;
         var manager = root.GetComponent<WordSearchManager>()!;
         ScreenChrome.BackButton(mainContent, "← Lesson Menu", manager.DidTapBackToLessonMenuButton);
-        Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Word search", TextSize.Title, Palette.Ink);
-        Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), TextSize.Caption, Palette.MutedInk);
+        ScreenChrome.Title(mainContent, "Word search");
+        ScreenChrome.Subtitle(mainContent, ActivityChrome.LessonSubtitle(game, "find the lesson's words"), 900);
         Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, HeaderButton.Help(() => manager.helpPanel?.SetActive(true)),
             HeaderButton.Settings(() => root.Children.FirstOrDefault(d => d.Name == "SettingsPanel")?.SetActive(true)));
 
@@ -341,7 +341,7 @@ public static class WordSearchScreen
         {
             summary.SetColours(Palette.Surface.In(t), Palette.Ink.In(t));
         };
-        Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, 420, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
+        Ui.ButtonAt(finished, "DoneButton", "Back to the lesson", manager.DidTapDoneButton, Ui.BottomLeft, 40, 40, BoxSize.WideActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonMedium);
         manager.finishedPanel = finished;
         finished.SetActive(false);
 

@@ -9,7 +9,7 @@ public static partial class WritingScreen
     {
         var (panel, body) = ScreenChrome.Dialog(root, "ListPanel", "Lesson List", 1000, 880);
         m.titleText = panel.Find("Card/Title")?.GetComponentInChildren<Label>();
-        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, 260, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
+        var lessonTab = Ui.ButtonAt(body, "LessonListTab", "Lesson list", m.ShowLessonList, Ui.TopLeft, 0, 0, BoxSize.TabWidth, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
         var personalTab = Ui.ButtonAt(body, "PersonalListTab", "My list", m.ShowPersonalList, Ui.TopLeft, 280, 0, 220, BoxSize.TabHeight, ButtonStyle.Secondary, TextSize.Tab);
         ScreenChrome.SelectedMark(lessonTab, () => m.titleText?.Text != PersonalLists.PersonalListTitle);
         ScreenChrome.SelectedMark(personalTab, () => m.titleText?.Text == PersonalLists.PersonalListTitle);

@@ -133,9 +133,9 @@ public static partial class WritingScreen
     {
         var header = ScreenChrome.HeaderBar(root);
         ScreenChrome.BackButton(header, "← Lesson Menu", () => root.Game.LoadScreen(ScreenNames.LessonMenu));
-        Ui.Text(Ui.Box(header, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Writing", TextSize.Title, Palette.Ink);
-        Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 800, 46),
-            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch, listen, then write", TextSize.Caption, Palette.MutedInk);
+        ScreenChrome.Title(header, "Writing");
+        ScreenChrome.Subtitle(header,
+            "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch, listen, then write", 800);
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             HeaderButton.Help(() => manager.helpPanel?.SetActive(true)),
             HeaderButton.Settings(() => manager.settingsPanel?.SetActive(true)),
