@@ -55,6 +55,19 @@ public class QuizTests
     }
 
     [Fact]
+    public void ASwitchOfThemeRepaintsAWrongAnswerInTheNewThemesRed()
+    {
+        var lesson = Fixture(Twelve);
+        using var host = Open(lesson);
+        var wrong = WrongButton(host, lesson);
+        host.Click(wrong);
+        host.Click("SettingsButton").Click("ThemeButton").Press("escape");
+        var theme = FlexibleUI.Themed.Current(host.Game)!;
+        Assert.NotEqual(Activity.Red, Palette.Incorrect.In(theme));
+        Assert.Equal(Palette.Incorrect.In(theme), host.Tint(wrong));
+    }
+
+    [Fact]
     public void ThreeWrongAnswersCountDownThenMoveOnAfterTwoSeconds()
     {
         var lesson = Fixture(Twelve);
