@@ -105,7 +105,7 @@ public class ReviewScreenTests
         if (host.TryFind("IntroContinueButton") is { ActiveInHierarchy: true }) host.Click("IntroContinueButton");
         host.Click("SettingsButton").Click("ClearReadingListButton").Click("ReadingConfirmationPanel/Card/Body/ConfirmButton").Settle();
         Assert.Empty(ReviewBook.Deck(host.Game).Cards);
-        Assert.Equal("Review: nothing to review yet", host.Text("ReviewButton"));
+        Assert.Equal("Review: nothing yet", host.Text("ReviewButton"));
 
         host.Game.FindObjectOfType<AppData>()!.selectedLesson = 4;
         host.LoadScreen(ScreenNames.Reading).Settle();
