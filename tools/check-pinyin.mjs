@@ -10,6 +10,8 @@ import { syllables, hanChars, pinyinEntries } from './pinyin.mjs';
 const save = JSON.parse(readFileSync(new URL('../assets/SaveFile.json', import.meta.url), 'utf8'));
 let errors = 0, checked = 0;
 const neutral = new Map();
+// Readings the textbooks write although the dictionary gives another (谁: shéi as spoken, shuí).
+const spoken = new Map([['谁', ['shei2']]]);
 for (const e of pinyinEntries(save)) {
   const han = hanChars(e.chinese);
   let ours;
@@ -29,6 +31,10 @@ for (const e of pinyinEntries(save)) {
         console.log(`reading of a lone character: ${e.where} ${han[0]} ${e.pinyin} (dictionary readings ${readings.join(', ')})`);
         continue;
       }
+    }
+    if (spoken.get(han[i])?.includes(o.base + o.tone)) {
+      console.log(`spoken reading: ${e.where} ${e.chinese}: ${han[i]} ${o.base}${o.tone} (dictionary ${d.pinyin})`);
+      continue;
     }
     if (o.base !== dBase) { console.log(`ERROR ${e.where} ${e.chinese}: ${han[i]} written ${o.base}${o.tone}, dictionary ${d.pinyin}`); errors++; }
     else if (o.tone !== dTone) {

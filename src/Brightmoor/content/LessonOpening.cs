@@ -58,19 +58,30 @@ public static class LessonOpening
     public static bool Save(Game game, int lessonNumber, Lesson lesson)
     {
         ArgumentNullException.ThrowIfNull(game);
+        bool saved = false;
         // The review cards follow the lists: they land in the same write as the lesson.
+        return SaveTogether(game, () =>
+        {
+            saved = game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
+            if (saved) ReviewBook.LessonSaved(game, lessonNumber, lesson);
+        }) && saved;
+    }
+
+    /// <summary>
+    /// Runs several saves as one atomic write; true when that write reached the file. (Inside a batch
+    /// each save only says it was accepted: the file is written, or not, when the batch ends.)
+    /// </summary>
+    public static bool SaveTogether(Game game, Action saves)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(saves);
         bool failed = false;
         void Failed(string _) => failed = true;
         game.Store.SaveFailed += Failed;
         try
         {
-            bool saved;
-            using (game.Store.BeginBatch())
-            {
-                saved = game.Store.Save(LessonKeys.ForLesson(lessonNumber), lesson);
-                if (saved) ReviewBook.LessonSaved(game, lessonNumber, lesson);
-            }
-            return saved && !failed;
+            using (game.Store.BeginBatch()) saves();
+            return !failed;
         }
         finally
         {

@@ -115,17 +115,18 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>The learner confirmed: empties that kind of list in every lesson, closes the question and says so.</summary>
-    public void ConfirmClearWritingList() => ConfirmClear(writingConfirmationPanel, ClearWritingList, "writing");
+    public void ConfirmClearWritingList() => ConfirmClear(writingConfirmationPanel, () => ClearLists(l => l.personalWritingCharacters = []), "writing");
 
-    public void ConfirmClearReadingList() => ConfirmClear(readingConfirmationPanel, ClearReadingList, "reading");
+    public void ConfirmClearReadingList() => ConfirmClear(readingConfirmationPanel, () => ClearLists(l => l.personalReadingCharacters = []), "reading");
 
-    public void ConfirmClearListeningList() => ConfirmClear(listeningConfirmationPanel, ClearListeningList, "listening");
+    public void ConfirmClearListeningList() => ConfirmClear(listeningConfirmationPanel, () => ClearLists(l => l.personalListeningCharacters = []), "listening");
 
-    private void ConfirmClear(Element? confirmation, Action clear, string kind)
+    private void ConfirmClear(Element? confirmation, Func<bool> clear, string kind)
     {
-        clear();
+        bool saved = clear();
         confirmation?.SetActive(false);
-        toast?.Show($"Your {kind} lists are empty now.");
+        // A clear that did not reach the file is told by the notice; saying "empty now" would be untrue.
+        if (saved) toast?.Show($"Your {kind} lists are empty now.");
     }
 
     public void ClearWritingList() => ClearLists(l => l.personalWritingCharacters = []);
@@ -134,15 +135,17 @@ public sealed class MainMenu : Component
 
     public void ClearListeningList() => ClearLists(l => l.personalListeningCharacters = []);
 
-    private void ClearLists(Action<Lesson> clear)
+    private bool ClearLists(Action<Lesson> clear)
     {
         int lessons = LessonOpening.Count(Game);
-        using var batch = Game.Store.BeginBatch();
-        foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
+        return LessonOpening.SaveTogether(Game, () =>
         {
-            clear(lesson);
-            LessonOpening.Save(Game, n, lesson);
-        }
+            foreach (var (n, lesson) in LessonOpening.All(Game, lessons))
+            {
+                clear(lesson);
+                LessonOpening.Save(Game, n, lesson);
+            }
+        });
     }
 
     /// <summary>The list's lesson column: the number and, when it has one, the lesson's theme.</summary>

@@ -46,9 +46,11 @@ public sealed class FlexibleUIText : FlexibleUIBase, IPointerDownHandler, IPoint
             onKeyPress.Invoke();
     }
 
+    // A text that can be neither pointed at nor selected always rests in its normal colour, which the
+    // theme has set: most texts of a screen, so they cost nothing per frame.
     protected override void LateUpdate()
     {
-        if (labelText is not null) labelText.Color = FlexibleUIButton.Pick(colorBlock, State);
+        if (labelText is not null && (enableHighlighting || enableSelectable)) labelText.Color = FlexibleUIButton.Pick(colorBlock, State);
     }
 
     public void OnPointerDown(PointerEventData e)

@@ -157,6 +157,8 @@ public sealed class StoreHealingTests : IDisposable
         host.Click("WritingConfirmationPanel/ConfirmButton").Step();
 
         Assert.StartsWith("Your changes could not be saved: ", Notice(host), StringComparison.Ordinal);
+        // Nothing on screen claims the lists were emptied.
+        Assert.DoesNotContain("empty now", host.Dump(), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
     }
 }

@@ -28,12 +28,10 @@ public class ScreenThemeTests(ITestOutputHelper output)
     private static HeadlessHost StartScreen(HeadlessHost host) =>
         host.TryFind("IntroContinueButton") is not null ? host.Click("IntroContinueButton") : host;
 
-    // With nothing due, the review opens on its end panel, which covers the header's settings.
     public static TheoryData<int> ScreenIndexes()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Screens.Length; i++)
-            if (Screens[i].Name != "review") data.Add(i);
+        for (int i = 0; i < Screens.Length; i++) data.Add(i);
         return data;
     }
 
