@@ -8,7 +8,7 @@ namespace Brightmoor;
 /// each answer, saves the schedule at once, and ends with a summary. Writing cards are written in
 /// squares and judged stroke by stroke; a character without stroke data is shown and self-graded.
 /// </summary>
-public sealed class ReviewManager : Component
+public sealed class ReviewManager : Component, IMarksAnswers
 {
     public Label? counterText;
     public Label? skillText;
@@ -343,5 +343,12 @@ public sealed class ReviewManager : Component
         events.DefaultSelection = button.Element;
         if (events.KeyboardFocusVisible) events.SelectWithKeyboard(button);
         else events.SetSelected(button.Element);
+    }
+
+    // A mark is made on a fresh copy of the theme's button colours, so only right and wrong are kept.
+    public void Recolour(Color right, Color wrong, ColorBlock buttons)
+    {
+        this.right = right;
+        this.wrong = wrong;
     }
 }

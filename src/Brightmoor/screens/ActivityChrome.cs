@@ -26,25 +26,45 @@ public static class ActivityChrome
     private const float RightWidth = 1920 - Right - Margin;
 
     /// <summary>
+    /// The opening every activity screen shares: the background (with the theme), the application
+    /// object unless the screen must only read a living one, a sound player and focus that a click
+    /// on empty space does not drop. Returns the sound player.
+    /// </summary>
+    public static AudioSource Opening(Element root, bool createAppData = true)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ScreenChrome.Background(root);
+        if (createAppData) AppData.FindOrCreate(root.Game, AppData.DefaultTemplate);
+        var audio = root.AddComponent<AudioSource>();
+        root.AddComponent<PreventDeselectionGroup>();
+        return audio;
+    }
+
+    /// <summary>
+    /// The opening followed by the screen's controller, which takes the theme's colours for right
+    /// and wrong now and after every switch of theme.
+    /// </summary>
+    public static T Opening<T>(Element root, out AudioSource audio, bool createAppData = true) where T : Component, IMarksAnswers, new()
+    {
+        audio = Opening(root, createAppData);
+        var m = root.AddComponent<T>();
+        FlexibleUI.Themed.OnChange(root, t => m.Recolour(Palette.Correct.In(t), Palette.Incorrect.In(t), t.buttonColorBlock));
+        return m;
+    }
+
+    /// <summary>
     /// The opening of a reading or listening screen: background, application object, sound player,
     /// kept focus, the test's controller and the header with its help, settings and list buttons.
     /// The list dialog is built later, so the header asks for it when a list button is pressed.
     /// </summary>
     public static T ChoiceTestScreen<T>(Element root, string title, string hint, Func<Element?> listPanel) where T : ChoiceTest, new()
     {
-        ArgumentNullException.ThrowIfNull(root);
-        var game = root.Game;
-        ScreenChrome.Background(root);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
-        var m = root.AddComponent<T>();
+        var m = Opening<T>(root, out var audio);
         m.appDataTemplate = AppData.DefaultTemplate;
         m.audioSource = audio;
-        FlexibleUI.Themed.OnChange(root, t => m.RefreshColors(Palette.Correct.In(t), Palette.Incorrect.In(t)));
-        Header(root, title, LessonSubtitle(game, hint),
-            new("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
-            new("SettingsButton", "Settings", 210, () => m.settingsPanel?.SetActive(true)),
+        Header(root, title, LessonSubtitle(root.Game, hint),
+            HeaderButton.Help(() => m.helpPanel?.SetActive(true)),
+            HeaderButton.Settings(() => m.settingsPanel?.SetActive(true)),
             new("PersonalListButton", "Personal list", 270, () => OpenList(m, listPanel(), personal: true)),
             new("LessonListButton", "Lesson list", 250, () => OpenList(m, listPanel(), personal: false)));
         return m;
@@ -90,8 +110,7 @@ public static class ActivityChrome
         m.content = content;
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 580, RightWidth, 110);
-        var background = Ui.Card(line, Palette.Surface, shadow: false);
-        Ui.Outline(background, Shapes.RoundedRect, Palette.Divider);
+        var background = Ui.OutlinedCard(line);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.Feedback, Palette.Ink, TextAlignment.Left, 32);
         // Two lines when the right answer follows a miss; smaller type only when that is not enough.
         feedback.AutoSize = true;
@@ -169,7 +188,7 @@ public static class ActivityChrome
         var missed = Ui.Box(body, "Missed", Ui.TopRight, 0, 0, 680, 560);
         test.resultHeading = Ui.TextChild(Ui.Box(missed, "MissedHeading", Ui.TopLeft, 0, 0, 680, 60), "Text", "", TextSize.Body, Palette.Ink);
         var listCard = Ui.Fill(missed, "MissedCard", 0, 0, 0, 76);
-        Ui.Outline(Ui.Card(listCard, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
+        Ui.OutlinedCard(listCard);
         test.noMissesText = Ui.TextChild(Ui.Fill(listCard, "NoMissesText", 28, 0, 28, 20), "Text",
             "Every answer was right. Your personal list is empty for now.", TextSize.Label, Palette.MutedInk, TextAlignment.TopLeft).Element;
         test.resultList = ScrollableList(Ui.Fill(listCard, "ResultListArea", 12, 12, 8, 12), "ResultList");

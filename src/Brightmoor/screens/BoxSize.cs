@@ -18,6 +18,11 @@ public static class BoxSize
     /// <summary>The back button at the header's left ("← Lesson Menu").</summary>
     public const float BackButtonWidth = 320;
 
+    /// <summary>The Help and Settings buttons of a header.</summary>
+    public const float HelpButtonWidth = 170;
+
+    public const float SettingsButtonWidth = 210;
+
     /// <summary>A button of a dialog's settings.</summary>
     public const float DialogButtonHeight = 80;
 

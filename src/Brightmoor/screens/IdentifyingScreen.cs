@@ -24,26 +24,15 @@ public static class IdentifyingScreen
     {
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
-        ScreenChrome.Background(root);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
-        var m = root.AddComponent<IdentifyingManager>();
+        var m = ActivityChrome.Opening<IdentifyingManager>(root, out var audio);
         m.appDataTemplate = AppData.DefaultTemplate;
         m.lessonNumber = IdentifyingManager.FirstLessonWithExercises;
         m.audioSource = audio;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
-        FlexibleUI.Themed.OnChange(root, t =>
-        {
-            m.green = Palette.Correct.In(t);
-            m.red = Palette.Incorrect.In(t);
-            m.originalButtonColor = t.buttonColorBlock;
-            m.RepaintMarks();
-        });
         Element? settings = null;
         ActivityChrome.Header(root, "Identify", ActivityChrome.LessonSubtitle(game, "match the meaning"),
-            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
+            HeaderButton.Help(() => m.helpPanel?.SetActive(true)),
+            HeaderButton.Settings(() => settings?.SetActive(true)));
 
         var panel = Ui.Fill(root, "MainPanel");
         m.mainPanel = panel;
@@ -94,7 +83,7 @@ public static class IdentifyingScreen
             });
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.TopLeft, Right, top - 490, RightWidth, 200);
-        Ui.Outline(Ui.Card(line, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
+        Ui.OutlinedCard(line);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Left, 32);
         feedback.AutoSize = true;
         feedback.MinFontSize = TextSize.SmallCaption;

@@ -33,7 +33,7 @@ public static class LessonMenuScreen
         Element? settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             new("HelpButton", "Help", 190, () => menu.helpPanel?.SetActive(true)),
-            new("SettingsButton", "Settings", 210, () => settings?.SetActive(true)),
+            HeaderButton.Settings(() => settings?.SetActive(true)),
             new("LessonWordsButton", "Lesson words", 300, () => menu.introductionPanel?.SetActive(true)));
 
         var panel = root.CreateChild("LessonPanel").Stretch(56, 130, 56, ScreenChrome.HeaderHeight + 56);

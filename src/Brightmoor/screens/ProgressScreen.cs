@@ -30,7 +30,7 @@ public static class ProgressScreen
         Element? settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
             new HeaderButton("ReviewButton", "Review now", 250, () => game.LoadScreen(ScreenNames.Review)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
+            HeaderButton.Settings(() => settings?.SetActive(true)));
 
         Table(root, view, ReviewBook.Lessons(game));
         Chart(root, view);

@@ -23,27 +23,18 @@ public static class QuizScreen
     {
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
-        ScreenChrome.Background(root);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
-        var m = root.AddComponent<QuizManager>();
+        // The quiz never creates the application object: it reads a living one.
+        var m = ActivityChrome.Opening<QuizManager>(root, out var audio, createAppData: false);
         m.appDataTemplate = AppData.DefaultTemplate;
         m.questionsFromLesson = true;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
-        FlexibleUI.Themed.OnChange(root, t =>
-        {
-            m.green = Palette.Correct.In(t);
-            m.red = Palette.Incorrect.In(t);
-            m.originalButtonColor = t.buttonColorBlock;
-            m.RepaintMarks();
-        });
         Element? help = null;
         // The quiz never creates the application object, so the subtitle only reads a living one.
         int lesson = game.FindObjectOfType<AppData>()?.selectedLesson ?? m.lessonNumber;
         Element? settings = null;
         var header = ActivityChrome.Header(root, "Quiz", "Lesson " + lesson.ToString(CultureInfo.InvariantCulture) + "  ·  test yourself",
-            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
+            HeaderButton.Help(() => help?.SetActive(true)),
+            HeaderButton.Settings(() => settings?.SetActive(true)));
         m.menuButton = header.Find("BackButton")?.GetComponent<Button>();
 
         var start = StartCard(root, m);

@@ -31,26 +31,20 @@ public static class RearrangingScreen
     {
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
-        ScreenChrome.Background(root);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
-        var m = root.AddComponent<RearrangeManager>();
+        var m = ActivityChrome.Opening<RearrangeManager>(root, out var audio);
         m.appDataTemplate = AppData.DefaultTemplate;
         m.audioSource = audio;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
+        // The answer line at rest is the theme's surface, so it is painted again once that is known.
         FlexibleUI.Themed.OnChange(root, t =>
         {
-            m.green = Palette.Correct.In(t);
-            m.red = Palette.Incorrect.In(t);
-            m.originalButtonColor = t.buttonColorBlock;
             m.originalColor = Palette.Surface.In(t);
             m.RepaintMarks();
         });
         Element? settings = null;
         ActivityChrome.Header(root, "Sentences", ActivityChrome.LessonSubtitle(game, "build what you hear"),
-            new HeaderButton("HelpButton", "Help", 170, () => m.helpPanel?.SetActive(true)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)));
+            HeaderButton.Help(() => m.helpPanel?.SetActive(true)),
+            HeaderButton.Settings(() => settings?.SetActive(true)));
 
         PartOne(root, m);
         PartTwo(root, m);

@@ -24,11 +24,7 @@ public static class ReviewScreen
     {
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
-        ScreenChrome.Background(root);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
-        var m = root.AddComponent<ReviewManager>();
+        var m = ActivityChrome.Opening<ReviewManager>(root, out var audio);
         m.audioSource = audio;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
 
@@ -38,8 +34,8 @@ public static class ReviewScreen
         Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 700, 46), "Your lists, on the day they are due", TextSize.Caption, Palette.MutedInk);
         Element? help = null, settings = null;
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
-            new HeaderButton("HelpButton", "Help", 170, () => help?.SetActive(true)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => settings?.SetActive(true)),
+            HeaderButton.Help(() => help?.SetActive(true)),
+            HeaderButton.Settings(() => settings?.SetActive(true)),
             new HeaderButton("ProgressButton", "Progress", 220, () => game.LoadScreen(ScreenNames.Progress)));
 
         var panel = Ui.Fill(root, "QuestionPanel");
@@ -47,12 +43,7 @@ public static class ReviewScreen
         PromptCard(panel, m);
         AnswerColumn(panel, m);
 
-        FlexibleUI.Themed.OnChange(root, t =>
-        {
-            m.right = Palette.Correct.In(t);
-            m.wrong = Palette.Incorrect.In(t);
-            m.pad?.Recolour(Palette.Stroke.In(t), Palette.Guide.In(t), Palette.Gold.In(t));
-        });
+        FlexibleUI.Themed.OnChange(root, t => m.pad?.Recolour(Palette.Stroke.In(t), Palette.Guide.In(t), Palette.Gold.In(t)));
 
         var keys = root.AddComponent<KeyShortcuts>();
         keys.AddNumbers(m.choiceButtons);
@@ -114,7 +105,7 @@ public static class ReviewScreen
         m.didNotKnowButton = Ui.ButtonAt(writing, "DidNotKnowButton", "I didn't", () => m.SelfGrade(false), Ui.TopLeft, side, -66 - BoxSize.ActionHeight - BoxSize.ButtonGap, 320, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
 
         var line = Ui.Box(panel, "FeedbackLine", Ui.BottomLeft, Right, 190, RightWidth, 130);
-        Ui.Outline(Ui.Card(line, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
+        Ui.OutlinedCard(line);
         var feedback = Ui.TextChild(line, "FeedbackText", "", TextSize.BodySmall, Palette.Ink, TextAlignment.Left, 32);
         feedback.AutoSize = true;
         feedback.MinFontSize = 22;

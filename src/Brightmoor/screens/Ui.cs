@@ -49,6 +49,9 @@ public static class Ui
         return p;
     }
 
+    /// <summary>A flat card on the surface colour with a thin divider line round it (a feedback line, a list's frame).</summary>
+    public static Picture OutlinedCard(Element e) => Outline(Card(e, Palette.Surface, shadow: false), Shapes.RoundedRect, Palette.Divider);
+
     /// <summary>A line round a picture, drawn beneath it in a role of the theme.</summary>
     public static Picture Outline(Picture picture, Sprite sprite, Paint color, float width = 2)
     {

@@ -33,10 +33,7 @@ public static class WordSearchScreen
     {
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
-        ScreenChrome.Background(root);
-        AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var audio = root.AddComponent<AudioSource>();
-        root.AddComponent<PreventDeselectionGroup>();
+        var audio = ActivityChrome.Opening(root);
 
         // The controller comes first: its start restores a saved game before the screens look at it.
         var c = root.CreateChild("word_search_controller").AddComponent<WordSearchController>();
@@ -85,8 +82,8 @@ public static class WordSearchScreen
         ScreenChrome.BackButton(mainContent, "← Lesson Menu", manager.DidTapBackToLessonMenuButton);
         Ui.Text(Ui.Box(mainContent, "Title", Ui.MiddleLeft, ScreenChrome.TitleLeft, 20, 700, 90), "Word search", TextSize.Title, Palette.Ink);
         Ui.Text(Ui.Box(mainContent, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 900, 46), ActivityChrome.LessonSubtitle(game, "find the lesson's words"), TextSize.Caption, Palette.MutedInk);
-        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, new HeaderButton("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
-            new HeaderButton("SettingsButton", "Settings", 210, () => root.Children.FirstOrDefault(d => d.Name == "SettingsPanel")?.SetActive(true)));
+        Ui.HeaderButtons(mainContent, BoxSize.HeaderButtonHeight, HeaderButton.Help(() => manager.helpPanel?.SetActive(true)),
+            HeaderButton.Settings(() => root.Children.FirstOrDefault(d => d.Name == "SettingsPanel")?.SetActive(true)));
 
         // Kept to the right part of the bar, so that it is wholly off the canvas while the main screen shows.
         var gameContent = Ui.Box(header, "GameScreenContent", Ui.MiddleRight, 1200, 0, 1150, ScreenChrome.HeaderHeight);

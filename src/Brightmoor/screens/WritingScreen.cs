@@ -137,8 +137,8 @@ public static partial class WritingScreen
         Ui.Text(Ui.Box(header, "Subtitle", Ui.MiddleLeft, ScreenChrome.TitleLeft + 2, -40, 800, 46),
             "Lesson " + lessonNumber.ToString(CultureInfo.InvariantCulture) + "  ·  watch, listen, then write", TextSize.Caption, Palette.MutedInk);
         Ui.HeaderButtons(header, BoxSize.HeaderButtonHeight,
-            new("HelpButton", "Help", 170, () => manager.helpPanel?.SetActive(true)),
-            new("SettingsButton", "Settings", 210, () => manager.settingsPanel?.SetActive(true)),
+            HeaderButton.Help(() => manager.helpPanel?.SetActive(true)),
+            HeaderButton.Settings(() => manager.settingsPanel?.SetActive(true)),
             new("PersonalListButton", "My list", 200, () => OpenList(manager, listPanel(), personal: true)),
             new("LessonListButton", "Lesson list", 250, () => OpenList(manager, listPanel(), personal: false)));
     }

@@ -5,7 +5,7 @@ using FlexibleUI;
 namespace Brightmoor;
 
 /// <summary>Character identifying: a meaning is shown and the learner picks its character from four.</summary>
-public sealed class IdentifyingManager : Component
+public sealed class IdentifyingManager : Component, IMarksAnswers
 {
     public const int MaxAttempts = 3;
     public const int FirstLessonWithExercises = 3;
@@ -211,6 +211,14 @@ public sealed class IdentifyingManager : Component
 
     /// <summary>Paints the marks of the question shown again, after a new theme has repainted the buttons.</summary>
     public void RepaintMarks() => marks.Repaint(originalButtonColor, green, red);
+
+    public void Recolour(Color right, Color wrong, ColorBlock buttons)
+    {
+        green = right;
+        red = wrong;
+        originalButtonColor = buttons;
+        RepaintMarks();
+    }
 
     public void PlayAudio()
     {

@@ -8,7 +8,7 @@ namespace Brightmoor;
 /// The multiple-choice quiz: questions in a random order, nine answers each drawn from a shared
 /// pool, a few tries per question with each wrong answer disabled, and the score at the end.
 /// </summary>
-public sealed class QuizManager : Component
+public sealed class QuizManager : Component, IMarksAnswers
 {
     public const float PauseSeconds = 2;
     public const string GiveUpText = "Oops! Review the characters!";
@@ -220,6 +220,14 @@ public sealed class QuizManager : Component
 
     /// <summary>Paints the marks of the question shown again, after a new theme has repainted the buttons.</summary>
     public void RepaintMarks() => marks.Repaint(originalButtonColor, green, red);
+
+    public void Recolour(Color right, Color wrong, ColorBlock buttons)
+    {
+        green = right;
+        red = wrong;
+        originalButtonColor = buttons;
+        RepaintMarks();
+    }
 
     private void LinkMenuButton(Button? up, Button? down)
     {

@@ -10,7 +10,7 @@ namespace Brightmoor;
 /// the lesson's personal list by the misses and shows the counts. The screens differ in what they
 /// show for a question and where the feedback colour goes.
 /// </summary>
-public abstract class ChoiceTest : Component
+public abstract class ChoiceTest : Component, IMarksAnswers
 {
     public const int AnswerButtonCount = 4;
     public const string NothingToRevise = "Nothing to revise";
@@ -103,6 +103,9 @@ public abstract class ChoiceTest : Component
         buttonColors.Clear();
         OnColorsChanged();
     }
+
+    // The answer buttons' colours at rest are read from the buttons themselves.
+    public void Recolour(Color right, Color wrong, ColorBlock buttons) => RefreshColors(right, wrong);
 
     /// <summary>Reads again the colours at rest that a test gives back after its feedback.</summary>
     protected virtual void OnColorsChanged() { }

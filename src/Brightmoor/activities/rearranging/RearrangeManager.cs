@@ -9,7 +9,7 @@ namespace Brightmoor;
 /// Sentence rearranging: the learner hears a sentence and builds it from character buttons (part
 /// one), then picks its English translation (part two). The exercises come in stored order.
 /// </summary>
-public sealed class RearrangeManager : Component
+public sealed class RearrangeManager : Component, IMarksAnswers
 {
     public const int MaxAttempts = 3;
     public const string PartOnePrompt = "Part 1: Select characters below to form a sentence based on the audio";
@@ -371,6 +371,14 @@ public sealed class RearrangeManager : Component
         SetShown(partTwoNextButton, true);
         SetShown(partTwoTryAgainButton, !right);
         Focus(right ? partTwoNextButton : partTwoTryAgainButton);
+    }
+
+    public void Recolour(Color right, Color wrong, ColorBlock buttons)
+    {
+        green = right;
+        red = wrong;
+        originalButtonColor = buttons;
+        RepaintMarks();
     }
 
     /// <summary>Paints the answer line and the marked buttons again, after a new theme has repainted them.</summary>
