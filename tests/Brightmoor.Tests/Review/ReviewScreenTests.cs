@@ -32,7 +32,7 @@ public class ReviewScreenTests
             Assert.Equal("1 / 1", host.Text("CounterText"));
             host.Advance(1);
             ClickChoice(host, missed.english!);
-            Assert.Contains("Next review in", host.Text("FeedbackText"), StringComparison.Ordinal);
+            Assert.Contains("You will see it again in", host.Text("FeedbackText"), StringComparison.Ordinal);
             var card = ReviewBook.Deck(host.Game).Cards.Single();
             gaps.Add((card.Memory.Due - card.Memory.LastReview!.Value).TotalDays);
             host.Click("NextButton").Settle();
@@ -84,7 +84,7 @@ public class ReviewScreenTests
         Assert.Equal("you", host.Text("PromptCard/PromptText"));
         var strokes = StrokeAnimationSet.Load(TestPaths.Assets, "CharacterAnimations1").Entries.First(e => e.Text == "你").Characters[0].Strokes;
         host.Stroke("WritingPad", Fractions(strokes[1].Median));
-        Assert.StartsWith("Not that stroke", host.Text("FeedbackText"), StringComparison.Ordinal);
+        Assert.StartsWith("Not quite: the next stroke", host.Text("FeedbackText"), StringComparison.Ordinal);
         host.Advance(1);
         foreach (var s in strokes) host.Stroke("WritingPad", Fractions(s.Median));
         Assert.StartsWith("Right in the end", host.Text("FeedbackText"), StringComparison.Ordinal);
