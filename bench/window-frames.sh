@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # CPU time per frame of every screen in the real window: input, tick and draw list ("update") and
 # issuing the drawing ("draw"), medians over about four seconds on each screen, and the worst frame
-# after the first second (the start-up frames excluded, the screen's opening included).
+# after the first second (the start-up frames excluded, the screen's opening included). Each run
+# looks at the start screen for three seconds first, as a learner would while the program prepares
+# the other screens on a worker.
 # Usage: bench/window-frames.sh   (needs a display, e.g. under xvfb-run)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -28,7 +30,7 @@ printf '%-14s %10s %10s %10s %12s\n' screen "update ms" "draw ms" "frame ms" "wo
 for entry in "${screens[@]}"; do
   name=${entry%%|*}
   steps=${entry#*|}
-  { echo "wait 1.2"; echo "click IntroContinueButton"; tr ';' '\n' <<<"$steps"; echo "wait 4"; echo "quit"; } >"$work/script.txt"
+  { echo "wait 3"; echo "click IntroContinueButton"; tr ';' '\n' <<<"$steps"; echo "wait 4"; echo "quit"; } >"$work/script.txt"
   out=$(BRIGHTMOOR_FRAME_STATS=1 "$app" --data-dir "$work/data" --script "$work/script.txt" 2>&1 >/dev/null || true)
   update=$(sed -n 's/^update: .* median \([0-9.]*\) ms.*/\1/p' <<<"$out")
   draw=$(sed -n 's/^draw: .* median \([0-9.]*\) ms.*/\1/p' <<<"$out")

@@ -51,7 +51,8 @@ internal sealed unsafe class TextPainter : IDisposable
 
     /// <summary>
     /// At the start of a frame: places what the worker has rasterised, for about half a millisecond,
-    /// and hands it the glyphs asked for since, at the window's present scale.
+    /// and hands it the glyphs asked for since (as many as another half millisecond sorts), at the
+    /// window's present scale.
     /// </summary>
     public void Service(float scale)
     {
@@ -71,7 +72,9 @@ internal sealed unsafe class TextPainter : IDisposable
         }
         if (asked.IsEmpty || worker is { IsCompleted: false }) return;
         Dictionary<int, List<int>>? jobs = null;
-        while (asked.TryDequeue(out var line))
+        // Sorting what was asked for takes its own half millisecond at most; the rest waits a frame.
+        until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2000;
+        while (Stopwatch.GetTimestamp() < until && asked.TryDequeue(out var line))
         {
             int size = SizeIndex(line.FontSize * scale);
             if (size < 0) continue;

@@ -38,7 +38,7 @@ public sealed class ReviewWindowTests : IDisposable
         foreach (var stroke in Strokes("你好"))
             script.AppendLine("stroke WritingPad " + stroke).AppendLine("wait 0.05");
         script.AppendLine("""
-            expect FeedbackText Next review
+            expect FeedbackText You will see it again
             expect PromptCard/PromptText 你好
             key return
             wait 0.3

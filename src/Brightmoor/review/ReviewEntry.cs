@@ -31,8 +31,8 @@ public sealed class ReviewEntry : Component
         int due = deck.CountDueToday(now);
         string text = due switch
         {
-            0 when deck.NextDue() is { } next => "Review: nothing due — next " + ReviewBook.Until(next - now),
-            0 => "Review: nothing to review yet",
+            0 when deck.NextDue() is { } next => "Review: next " + ReviewBook.Until(next - now),
+            0 => "Review: nothing yet",
             _ => "Review: " + due.ToString(CultureInfo.InvariantCulture) + " due today",
         };
         if (label.Text != text) label.Text = text;

@@ -220,7 +220,7 @@ public sealed class ReviewManager : Component, IMarksAnswers
     {
         if (session?.Current is null || session.Settled) return;
         if (!outcome.Accepted)
-            SetFeedback(outcome.ShowHint ? "Watch the hint, then try that stroke again." : "Not that stroke: " + StrokeAdvice(outcome.Verdict));
+            SetFeedback(outcome.ShowHint ? "Watch the hint, then try that stroke again." : "Not quite: " + StrokeAdvice(outcome.Verdict));
         else
             SetFeedback("");
         if (!outcome.Finished) return;
@@ -240,11 +240,11 @@ public sealed class ReviewManager : Component, IMarksAnswers
 
     private static string StrokeAdvice(StrokeVerdict verdict) => verdict.Fault switch
     {
-        StrokeFault.Start => "start it where the stroke begins.",
-        StrokeFault.End => "end it where the stroke ends.",
-        StrokeFault.Direction => "it runs the other way.",
-        StrokeFault.Length => "it is longer or shorter than that.",
-        _ => "follow the shape of the next stroke.",
+        StrokeFault.Start => "the next stroke starts somewhere else.",
+        StrokeFault.End => "the next stroke ends somewhere else.",
+        StrokeFault.Direction => "the next stroke runs the other way.",
+        StrokeFault.Length => "the next stroke is longer or shorter than that.",
+        _ => "the next stroke has another shape.",
     };
 
     private List<StrokeCharacter> StrokesOf(ReviewCard card)
@@ -283,7 +283,7 @@ public sealed class ReviewManager : Component, IMarksAnswers
             _ => answer.Right ? "Keep practising this one." : "The answer:",
         };
         var until = ReviewBook.Until(card.Memory.Due - ReviewBook.Now(Game));
-        SetFeedback($"{verdict} {card.Chinese}  {Ui.Pinyin(card.Pinyin)}  {card.English}<br>Next review {until}.");
+        SetFeedback($"{verdict} {card.Chinese}  {Ui.Pinyin(card.Pinyin)}  {card.English}<br>You will see it again {until}.");
         nextButton?.Element.SetActive(true);
         Focus(nextButton);
     }

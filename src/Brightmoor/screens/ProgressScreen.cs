@@ -61,7 +61,7 @@ public static class ProgressScreen
             Ui.Text(Ui.Box(row, "Label", Ui.MiddleLeft, 16, 0, LessonLabel, RowHeight), "Lesson " + n.ToString(CultureInfo.InvariantCulture), TextSize.SmallCaption, Palette.MutedInk);
             var strip = Ui.Fill(row, "Tiles", LessonLabel + 16, 3, 0, 3);
             var layout = strip.AddComponent<HorizontalLayoutGroup>();
-            layout.Spacing = 6;
+            layout.Spacing = 5;
             layout.ControlChildWidth = true;
             layout.ControlChildHeight = true;
             layout.ChildForceExpandWidth = false;
@@ -71,7 +71,7 @@ public static class ProgressScreen
                 if (string.IsNullOrEmpty(c?.chinese)) continue;
                 var tile = strip.CreateChild("Tile_" + c.chinese);
                 var fit = tile.AddComponent<LayoutElement>();
-                fit.PreferredWidth = 20 + c.chinese.Length * TileText * 1.05f;
+                fit.PreferredWidth = 16 + c.chinese.Length * TileText;
                 var picture = Ui.Card(tile, Palette.SurfaceAlt, shadow: false, sprite: Shapes.SmallRoundedRect);
                 picture.RaycastTarget = false;
                 var text = Ui.TextChild(tile, "Text", c.chinese, TileText, Palette.Ink, TextAlignment.Center);

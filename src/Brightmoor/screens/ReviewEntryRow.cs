@@ -19,5 +19,7 @@ public static class ReviewEntryRow
             Ui.TopRight, -ProgressWidth - BoxSize.ButtonGap, 0, ReviewWidth, Height, ButtonStyle.Primary, TextSize.ButtonSmall);
         var entry = review.Element.AddComponent<ReviewEntry>();
         entry.label = ButtonFeedback.LabelOf(review);
+        // One line that shrinks to fit rather than two small ones.
+        if (entry.label is not null) entry.label.Wrap = false;
     }
 }

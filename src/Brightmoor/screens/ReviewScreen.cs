@@ -135,7 +135,7 @@ public static class ReviewScreen
         m.nothingFirstButton = Ui.ButtonAt(card, "NothingProgressButton", "See progress", () => root.Game.LoadScreen(ScreenNames.Progress),
             Ui.BottomLeft, 64, 56, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
         Ui.ButtonAt(card, "NothingStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu),
-            Ui.BottomLeft, 434, 56, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+            Ui.BottomLeft, 434, 56, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
         m.nothingPanel = card;
         card.SetActive(false);
     }
@@ -146,7 +146,7 @@ public static class ReviewScreen
         panel.Find("Card/CloseButton")?.SetActive(false);
         panel.AddComponent<ModalPanel>().onEscape = () => root.Game.LoadScreen(ScreenNames.MainMenu);
         m.endHeading = Ui.TextChild(Ui.Box(body, "EndHeading", Ui.TopLeft, 0, 0, 988, 60), "Text", "", TextSize.Body, Palette.MutedInk);
-        var score = Ui.Box(body, "Score", Ui.TopLeft, 0, -80, 988, 60 + 90 * 3);
+        var score = Ui.Box(body, "Score", Ui.TopLeft, 0, -80, 988, 40 + 90 * 3);
         Ui.Card(score, Palette.SurfaceAlt, shadow: false);
         var lines = new Label[3];
         for (int i = 0; i < lines.Length; i++)
@@ -158,7 +158,7 @@ public static class ReviewScreen
         }
         m.endLines = lines;
         m.endFirstButton = Ui.ButtonAt(body, "EndProgressButton", "See progress", () => root.Game.LoadScreen(ScreenNames.Progress), Ui.BottomLeft, 0, 0, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Primary, TextSize.ButtonLarge);
-        Ui.ButtonAt(body, "EndStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu), Ui.BottomLeft, 370, 0, BoxSize.PanelButtonWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonMedium);
+        Ui.ButtonAt(body, "EndStartButton", "Start screen", () => root.Game.LoadScreen(ScreenNames.MainMenu), Ui.BottomLeft, 370, 0, BoxSize.ActionWidth, BoxSize.ActionHeight, ButtonStyle.Secondary, TextSize.ButtonLarge);
         m.endPanel = panel;
         panel.SetActive(false);
     }

@@ -36,6 +36,8 @@ public static partial class WritingScreen
             var pic = e.AddComponent<Picture>();
             pic.Sprite = Shapes.Disc;
             pic.Color = color;
+            // A thin ring keeps a dark swatch visible on a dark panel.
+            Ui.Outline(pic, Shapes.Disc, Palette.Divider);
             var b = e.AddComponent<Button>();
             b.TargetGraphic = pic;
             b.Colors = Ui.StandardColors;

@@ -56,7 +56,7 @@ public sealed class Theme : Component
     {
         if (themes.Count == 0) return;
         themeIndex = index;
-        if (appData is not null) appData.themeIndex = index;
+        // An index one past the last theme wraps to the first.
         if (themeIndex >= themes.Count || themeIndex < 0) themeIndex = 0;
         if (appData is not null) appData.themeIndex = themeIndex;
         var theme = themes[themeIndex];

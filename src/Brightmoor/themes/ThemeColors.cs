@@ -72,5 +72,10 @@ public sealed class ThemeColors
     };
 
     /// <summary>The colour of tone 1 to 4, or of the neutral tone for 5 (and anything else).</summary>
-    public Color Tone(int tone) => tones.Length == 0 ? ink : tones[Math.Clamp(tone, 1, 5) - 1 < tones.Length ? Math.Clamp(tone, 1, 5) - 1 : tones.Length - 1];
+    public Color Tone(int tone)
+    {
+        if (tones.Length == 0) return ink;
+        // A theme with fewer than five tone colours repeats its last one.
+        return tones[Math.Min(Math.Clamp(tone, 1, 5), tones.Length) - 1];
+    }
 }

@@ -123,8 +123,6 @@ public sealed class WordList : Component, IWordListView
             item.wordText.Text = item.englishText;
         }
 
-        Game.Log.Info("chinese: " + item.chineseText + ", english: " + item.englishText + ", pinyin: " + item.pinyinText + ", audio: " + item.audioFileName);
-
         e.SetActive(true);
         item.foundIndicator?.SetActive(false);
         wordListItems[word] = item;

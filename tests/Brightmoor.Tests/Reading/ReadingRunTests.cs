@@ -24,6 +24,23 @@ public class ReadingRunTests
     }
 
     [Fact]
+    public void AMeaningInItsOwnBracketsIsQuotedOnce()
+    {
+        var fixture = Practice.Fixture("4",
+            Practice.Entry("个", "(measure word)", "gè"), Practice.Entry("口", "(measure word for family members)", "kǒu"),
+            Practice.Entry("猫", "cat", "māo"), Practice.Entry("狗", "dog", "gǒu"));
+        using var host = Practice.Open(ScreenNames.Reading, 4, fixture);
+        for (int q = 0; q < 4; q++)
+        {
+            var asked = host.Test().characters[q];
+            var w = host.ClickAnswer(correct: asked.english!.StartsWith('('));
+            Assert.DoesNotContain("((", host.Text("FeedbackText"), StringComparison.Ordinal);
+            Assert.StartsWith(w.english!.StartsWith('(') ? w.english : $"({w.english})", host.Text("FeedbackText"), StringComparison.Ordinal);
+            host.Click("NextButton");
+        }
+    }
+
+    [Fact]
     public void FeedbackQuotesTheTappedEnglishAndColoursTheDisplay()
     {
         using var host = Practice.Open(ScreenNames.Reading);

@@ -32,7 +32,7 @@ public class ReviewScreenTests
             Assert.Equal("1 / 1", host.Text("CounterText"));
             host.Advance(1);
             ClickChoice(host, missed.english!);
-            Assert.Contains("Next review in", host.Text("FeedbackText"), StringComparison.Ordinal);
+            Assert.Contains("You will see it again in", host.Text("FeedbackText"), StringComparison.Ordinal);
             var card = ReviewBook.Deck(host.Game).Cards.Single();
             gaps.Add((card.Memory.Due - card.Memory.LastReview!.Value).TotalDays);
             host.Click("NextButton").Settle();
@@ -84,7 +84,7 @@ public class ReviewScreenTests
         Assert.Equal("you", host.Text("PromptCard/PromptText"));
         var strokes = StrokeAnimationSet.Load(TestPaths.Assets, "CharacterAnimations1").Entries.First(e => e.Text == "你").Characters[0].Strokes;
         host.Stroke("WritingPad", Fractions(strokes[1].Median));
-        Assert.StartsWith("Not that stroke", host.Text("FeedbackText"), StringComparison.Ordinal);
+        Assert.StartsWith("Not quite: the next stroke", host.Text("FeedbackText"), StringComparison.Ordinal);
         host.Advance(1);
         foreach (var s in strokes) host.Stroke("WritingPad", Fractions(s.Median));
         Assert.StartsWith("Right in the end", host.Text("FeedbackText"), StringComparison.Ordinal);
@@ -105,7 +105,7 @@ public class ReviewScreenTests
         if (host.TryFind("IntroContinueButton") is { ActiveInHierarchy: true }) host.Click("IntroContinueButton");
         host.Click("SettingsButton").Click("ClearReadingListButton").Click("ReadingConfirmationPanel/Card/Body/ConfirmButton").Settle();
         Assert.Empty(ReviewBook.Deck(host.Game).Cards);
-        Assert.Equal("Review: nothing to review yet", host.Text("ReviewButton"));
+        Assert.Equal("Review: nothing yet", host.Text("ReviewButton"));
 
         host.Game.FindObjectOfType<AppData>()!.selectedLesson = 4;
         host.LoadScreen(ScreenNames.Reading).Settle();

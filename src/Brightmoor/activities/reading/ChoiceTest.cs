@@ -228,7 +228,7 @@ public abstract class ChoiceTest : Component, IMarksAnswers
             {
                 // Whatever the buttons do not show is added, so the line always gives all three. Its pinyin
                 // is plain, as tone colours on the coloured line would be hard to read.
-                var text = "(" + chosen + ") is correct, " + selectedWord.chinese + "  " + selectedWord.pinyin;
+                var text = Quoted(chosen) + " is correct, " + selectedWord.chinese + "  " + selectedWord.pinyin;
                 answerText.Text = chosen == selectedWord.english ? text : text + "  " + selectedWord.english;
             }
             PaintFeedback(green);
@@ -239,7 +239,7 @@ public abstract class ChoiceTest : Component, IMarksAnswers
             // The right answer in words, not only lit up: the moment a learner most needs it. Its pinyin
             // is plain, as tone colours on the red line would be hard to read.
             if (answerText is not null)
-                answerText.Text = "(" + chosen + ") is incorrect. It is " + question.chinese + "  "
+                answerText.Text = Quoted(chosen) + " is incorrect. It is " + question.chinese + "  "
                     + question.pinyin + "  " + question.english;
             PaintFeedback(red);
         }
@@ -376,4 +376,8 @@ public abstract class ChoiceTest : Component, IMarksAnswers
         var b = c.GetComponent<Button>() ?? c.Element.GetComponentInParent<Button>();
         if (b is not null) b.Interactable = value;
     }
+
+    /// <summary>The chosen answer in brackets, once: meanings such as "(measure word)" bring their own.</summary>
+    private static string Quoted(string? chosen) =>
+        chosen is { Length: > 0 } c && c[0] == '(' && c[^1] == ')' ? c : "(" + chosen + ")";
 }
