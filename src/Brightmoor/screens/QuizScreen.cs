@@ -23,13 +23,12 @@ public static class QuizScreen
     {
         ArgumentNullException.ThrowIfNull(root);
         var game = root.Game;
-        // The quiz never creates the application object: it reads a living one.
         var m = ActivityChrome.Opening<QuizManager>(root, out var audio, createAppData: false);
         m.appDataTemplate = AppData.DefaultTemplate;
         m.questionsFromLesson = true;
         m.themeButtonColors = () => AnswerButtonColors.For(game);
         Element? help = null;
-        // The quiz never creates the application object, so the subtitle only reads a living one.
+        // The quiz never creates the application object (its opening leaves it out), so the subtitle only reads a living one.
         int lesson = game.FindObjectOfType<AppData>()?.selectedLesson ?? m.lessonNumber;
         Element? settings = null;
         var header = ActivityChrome.Header(root, "Quiz", "Lesson " + lesson.ToString(CultureInfo.InvariantCulture) + "  ·  test yourself",
