@@ -43,7 +43,7 @@ public static class ReviewScreen
         PromptCard(panel, m);
         AnswerColumn(panel, m);
 
-        FlexibleUI.Themed.OnChange(root, t => m.pad?.Recolour(Palette.Stroke.In(t), Palette.Guide.In(t), Palette.Gold.In(t)));
+        FlexibleUI.Themed.OnChange(root, t => m.pad?.Recolour(Palette.Stroke.In(t), Palette.Gold.In(t)));
 
         var keys = root.AddComponent<KeyShortcuts>();
         keys.AddNumbers(m.choiceButtons);
@@ -95,7 +95,9 @@ public static class ReviewScreen
         var square = Ui.Box(writing, "WritingPad", Ui.TopLeft, 0, -66, Pad, Pad);
         Ui.Card(square, Palette.Sheet);
         var pad = square.AddComponent<ReviewWritingPad>();
-        pad.guides = Layer(square, "Guides");
+        var guides = Layer(square, "Guides").Element.AddComponent<CellGuides>();
+        WritingScreen.PaintGuides(guides, FlexibleUI.Themed.Current(square.Game));
+        square.AddComponent<FlexibleUI.FlexibleUIPaint>().paint = t => WritingScreen.PaintGuides(guides, t);
         pad.hint = Layer(square, "Hint");
         pad.clean = Layer(square, "Strokes");
         pad.ink = Layer(square, "Ink");

@@ -85,7 +85,8 @@ public static partial class WritingScreen
         return pinyin;
     }
 
-    private static void PaintGuides(CellGuides guides, FlexibleUI.FlexibleUIData? theme) =>
+    /// <summary>The 米字格's colours in a theme, wherever a square is written in.</summary>
+    public static void PaintGuides(CellGuides guides, FlexibleUI.FlexibleUIData? theme) =>
         guides.SetColors(Palette.Sheet.In(theme), Palette.Guide.WithAlpha(0.45f).In(theme), Palette.Guide.WithAlpha(0.2f).In(theme));
 
     /// <summary>The practice sheet: the canvas image, whose surface paints its own guides beneath the ink.</summary>
