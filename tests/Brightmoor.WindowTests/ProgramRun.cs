@@ -35,6 +35,22 @@ public sealed class ProgramRun : IDisposable
     public (int ExitCode, string Output, string Errors) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         ArgumentNullException.ThrowIfNull(environment);
+        // A run whose window the virtual screen refused (the graphics library then dies before the
+        // program draws anything) says nothing about the program: it is tried again, up to twice.
+        var result = RunOnce(environment, args);
+        for (int again = 0; again < 2 && WindowRefused(result); again++)
+        {
+            Thread.Sleep(500);
+            result = RunOnce(environment, args);
+        }
+        return result;
+    }
+
+    private static bool WindowRefused((int ExitCode, string Output, string Errors) run) =>
+        run.ExitCode != 0 && run.Errors.Contains("Failed to open display", StringComparison.Ordinal);
+
+    private (int ExitCode, string Output, string Errors) RunOnce(IReadOnlyDictionary<string, string?> environment, string[] args)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Folder };
         foreach (var (name, value) in environment)
         {
