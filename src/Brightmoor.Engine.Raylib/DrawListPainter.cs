@@ -16,10 +16,11 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
 
     public QuadBatch Batch => batch;
 
-    public void Paint(Game game, DrawList list)
+    public void Paint(Game game, DrawList list, FrameTrace? trace = null)
     {
         depth = 0;
         text?.Service(game.CanvasScale);
+        trace?.Mark(FrameTrace.Phase.Service);
         foreach (ref readonly var c in list.Commands)
         {
             Rectangle? clip = depth > 0 ? clips[depth - 1] : null;
