@@ -166,6 +166,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     // Grey-alpha texels: white everywhere, the glyph's coverage in alpha, so tinting gives the text colour.
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Upload(int x, int y, byte* coverage, int w, int h)
     {
         int cw = w + 2 * Padding, ch = h + 2 * Padding;

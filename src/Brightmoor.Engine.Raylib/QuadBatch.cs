@@ -87,6 +87,9 @@ internal sealed class QuadBatch
     }
 
     /// <summary>Draws every quad gathered so far, group by group, each group in the order given.</summary>
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Flush()
     {
         foreach (ref readonly var q in Arrange())
@@ -104,6 +107,7 @@ internal sealed class QuadBatch
     }
 
     /// <summary>The quads gathered so far in the order they are to be drawn; the batch starts empty again.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal ReadOnlySpan<Quad> Arrange()
     {
         if (quadCount == 0) return default;

@@ -120,6 +120,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     public Action? FirstFrameShown { get; set; }
 
     /// <summary>Runs frames until the window is closed, the game quits, or the script ends.</summary>
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Run(Game game, ScriptRunner? script = null)
     {
         ArgumentNullException.ThrowIfNull(game);

@@ -128,6 +128,9 @@ public sealed partial class Game
     /// One frame of the main loop: starts, input events, Update, routines, LateUpdate, layout,
     /// end-of-frame routines, then destruction and any screen change.
     /// </summary>
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Tick(InputSnapshot input, float deltaTime)
     {
         inFrame = true;
