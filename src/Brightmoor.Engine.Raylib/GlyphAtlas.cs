@@ -43,6 +43,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>Glyphs rasterised here as they were drawn, not handed in ready.</summary>
+    public int Baked { get; private set; }
+
     public int PageCount => pages.Count;
 
     /// <summary>Bytes of texture memory the pages take.</summary>
@@ -77,7 +80,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             if (n == wanted.Length) Array.Resize(ref wanted, n * 2);
             wanted[n++] = cp;
         }
-        if (n > 0) Bake(font, n);
+        if (n > 0)
+        {
+            Baked += n;
+            Bake(font, n);
+        }
     }
 
     private void Bake(FontData font, int n)

@@ -35,6 +35,10 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     /// <summary>Measures with the same font the window draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>A measurer of the same font for a game run on another thread (the one above is not shared).</summary>
+    public ITextMeasurer TextMeasurerForAnotherThread() =>
+        TextMeasurer is FontTextMeasurer font ? font.ForAnotherThread() : new ApproximateTextMeasurer();
+
     /// <summary>CPU time per frame (this thread's, where the system tells it) of reading input, the game's tick and building the draw list.</summary>
     public FrameStatistics UpdateStatistics { get; } = new();
 
@@ -116,6 +120,8 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             if (c.Kind == DrawKind.Text && c.Text is not null) text.Prefetch(c.Text, c.FontSize);
     }
 
+    private (int Glyphs, int Loads, int Refreshes) Uploads => (text?.BakedWhenDrawn ?? 0, textures.Loads, textures.Refreshes);
+
     /// <summary>Called once, after the first frame has been handed to the display.</summary>
     public Action? FirstFrameShown { get; set; }
 
@@ -135,7 +141,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 break;
             }
             double start = ThreadCpuClock.NowMilliseconds;
-            trace?.Begin(start);
+            trace?.Begin(start, Uploads);
             if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The devices are read every frame so that their queues drain, even while a script drives the input.
@@ -159,7 +165,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             FrameTotals.Add(update + draw);
             script?.AfterDraw();
             Raylib.EndDrawing();
-            trace?.End(game, update + draw);
+            trace?.End(game, update + draw, Uploads);
             if (FirstFrameShown is { } shown)
             {
                 FirstFrameShown = null;
