@@ -36,6 +36,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         string? dataDir = null, scriptPath = null;
         DateTimeOffset? now = null;
         int? seed = null;
@@ -100,15 +101,20 @@ internal static class Program
             return 1;
         }
 
+        StartupTrace.Mark("display checked");
         var log = new Log { Echo = Console.Error };
         var assets = AssetLocator.Find();
         // Opening the window takes a good part of a second, and nothing of the game needs it until
         // the first frame is drawn: the font, the sound device and the first screen are made meanwhile.
         var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
+        var sound = Task.Run(() => RaylibAudioOutput.Open(log));
         _ = Task.Run(RaylibWindow.PrepareFrameCode);
-        var started = font.ContinueWith(f => StartGame(assets, dataDir, log, f.Result, now, seed), TaskScheduler.Default);
+        foreach (var prepare in BrightmoorApp.StartPreparations(assets, log)) _ = Task.Run(prepare);
+        var started = Task.Run(() => StartGame(assets, dataDir, log, font.Result, sound.Result, now, seed));
         using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
+        StartupTrace.Mark("window open");
         var (game, audio) = started.GetAwaiter().GetResult();
+        StartupTrace.Mark("game ready");
         try
         {
             if (window is null)
@@ -127,6 +133,7 @@ internal static class Program
                     BrightmoorApp.PrepareArt();
                     BrightmoorApp.PrepareScreens(assets, window.PrefetchText);
                 });
+                StartupTrace.Mark("first frame shown");
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.
                 var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -149,9 +156,9 @@ internal static class Program
     private const int InitialWidth = 1280, InitialHeight = 720;
 
     /// <summary>The game with its first screen built and laid out for the window's first size.</summary>
-    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, DateTimeOffset? now, int? seed)
+    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, IAudioOutput audio, DateTimeOffset? now, int? seed)
     {
-        var audio = RaylibAudioOutput.Open(log);
+        StartupTrace.Mark("font and audio");
         var game = new Game(new GameOptions
         {
             AssetsPath = assets,
@@ -163,14 +170,19 @@ internal static class Program
             TextMeasurer = font is null ? new ApproximateTextMeasurer() : font,
             OpenUrl = url => RaylibWindow.OpenUrl(url, log),
         });
+        StartupTrace.Mark("game made");
         game.SetViewSize(InitialWidth, InitialHeight);
         BrightmoorApp.Register(game);
+        StartupTrace.Mark("registered");
         game.LoadScreen(BrightmoorApp.FirstScreen);
+        StartupTrace.Mark("screen loaded");
         // The first frame's work off the window's thread: components start, layout settles and
         // the drawing code is compiled, with no time passing. The pointer, far outside the
         // window, has its code compiled too without touching anything.
         game.Tick(InputSnapshot.MouseAt(new System.Numerics.Vector2(-10000, -10000)), 0);
+        StartupTrace.Mark("ticked");
         Renderer.Build(game, new DrawList());
+        StartupTrace.Mark("built");
         return (game, audio);
     }
 
