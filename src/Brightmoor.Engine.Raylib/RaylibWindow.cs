@@ -81,10 +81,18 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
         foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(InputReader), typeof(TextureCache) })
-            foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
+        {
+            foreach (var m in type.GetMethods(all))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            foreach (var c in type.GetConstructors(all))
+                RuntimeHelpers.PrepareMethod(c.MethodHandle);
+        }
+        TextPainter.PrepareCode();
+        // The key tables are built once, here rather than in the first frame.
+        RuntimeHelpers.RunClassConstructor(typeof(InputReader).TypeHandle);
     }
 
     /// <summary>Opens the window; null when no window can be had (no display).</summary>
@@ -115,6 +123,22 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         if (text is null) return;
         foreach (ref readonly var c in list.Commands)
             if (c.Kind == DrawKind.Text && c.Text is not null) text.Prefetch(c.Text, c.FontSize);
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs of a screen's first draw list on the calling thread, before the window
+    /// is open; <see cref="Adopt"/> hands them to the window, whose first frame then only places them.
+    /// </summary>
+    public static PreparedGlyphs? RasteriseAhead(FontTextMeasurer? font, DrawList list, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return font is null ? null : TextPainter.RasteriseAhead(font, list, scale);
+    }
+
+    /// <summary>Takes glyphs rasterised ahead; call on the window's thread before <see cref="Run"/>.</summary>
+    public void Adopt(PreparedGlyphs? glyphs)
+    {
+        if (glyphs is not null) text?.Adopt(glyphs);
     }
 
     /// <summary>Called once, after the first frame has been handed to the display.</summary>

@@ -113,7 +113,7 @@ internal static class Program
         var started = Task.Run(() => StartGame(assets, dataDir, log, font.Result, sound.Result, now, seed));
         using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
         StartupTrace.Mark("window open");
-        var (game, audio) = started.GetAwaiter().GetResult();
+        var (game, audio, glyphs) = started.GetAwaiter().GetResult();
         StartupTrace.Mark("game ready");
         try
         {
@@ -122,10 +122,12 @@ internal static class Program
                 Console.Error.WriteLine("Brightmoor: cannot open a window (is there a display?).");
                 return 1;
             }
+            window.Adopt(glyphs);
             var runner = script is null ? null : new ScriptRunner(game, script, window, Console.Out, Console.Error);
             bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
             window.FirstFrameShown = () =>
             {
+                DisplayCheck.Release();
                 // While the learner looks at the first screen, the others' pictures are painted, their
                 // code compiled and their text's glyphs rasterised.
                 Task.Run(() =>
@@ -156,7 +158,7 @@ internal static class Program
     private const int InitialWidth = 1280, InitialHeight = 720;
 
     /// <summary>The game with its first screen built and laid out for the window's first size.</summary>
-    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, IAudioOutput audio, DateTimeOffset? now, int? seed)
+    private static (Game Game, IAudioOutput Audio, PreparedGlyphs? Glyphs) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, IAudioOutput audio, DateTimeOffset? now, int? seed)
     {
         StartupTrace.Mark("font and audio");
         var game = new Game(new GameOptions
@@ -181,9 +183,13 @@ internal static class Program
         // window, has its code compiled too without touching anything.
         game.Tick(InputSnapshot.MouseAt(new System.Numerics.Vector2(-10000, -10000)), 0);
         StartupTrace.Mark("ticked");
-        Renderer.Build(game, new DrawList());
+        var first = new DrawList();
+        Renderer.Build(game, first);
         StartupTrace.Mark("built");
-        return (game, audio);
+        // Its glyphs too, so that the window's first frame only places them.
+        var glyphs = RaylibWindow.RasteriseAhead(font, first, game.CanvasScale);
+        StartupTrace.Mark("glyphs");
+        return (game, audio, glyphs);
     }
 
     private static (string Name, string? Value) SplitOption(string arg)
