@@ -13,16 +13,13 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
     private readonly QuadBatch batch = new();
     private Rectangle[] clips = new Rectangle[8];
     private int depth;
-    private bool traced;
 
     public QuadBatch Batch => batch;
 
     public void Paint(Game game, DrawList list)
     {
         depth = 0;
-        if (!traced) StartupTrace.Mark("paint: service");
         text?.Service(game.CanvasScale);
-        if (!traced) StartupTrace.Mark(FormattableString.Invariant($"paint: serviced newpage {GlyphAtlas.NewPageMs:0.0} upload {GlyphAtlas.UploadMs:0.0} mirror {GlyphAtlas.MirrorMs:0.0}"));
         foreach (ref readonly var c in list.Commands)
         {
             Rectangle? clip = depth > 0 ? clips[depth - 1] : null;
@@ -67,10 +64,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
                     break;
             }
         }
-        if (!traced) StartupTrace.Mark("paint: commands");
         batch.Flush();
-        if (!traced) StartupTrace.Mark("paint: flushed");
-        traced = true;
         textures.EndFrame();
     }
 

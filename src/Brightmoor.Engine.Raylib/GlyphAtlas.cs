@@ -155,19 +155,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         glyphs[cp] = new Glyph(new Rectangle(x - 1, y - 1, w + 2, h + 2), offsetX - 1, offsetY - BaselineFromTop - 1, pages.Count - 1, true);
     }
 
-    public static double NewPageMs, UploadMs, MirrorMs;
     private bool NewPage(int cellHeight)
-    {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { return NewPage0(cellHeight); } finally { NewPageMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-    }
-    private bool NewPage0(int cellHeight)
     {
         int previous = pages.Count == 0 ? 0 : pageHeight;
         int height = previous == 0 ? Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)(cellHeight * 2))) : Math.Min(MaxPageSide, previous * 2);
         if (height < cellHeight) return false;
-        // No pixels are given: every texel that is ever sampled is written with its glyph.
         FlushMirror();
+        // No pixels are given: every texel that is ever sampled is written with its glyph.
         uint id = Rlgl.LoadTexture(null, pageWidth, height, PixelFormat.UncompressedGrayAlpha, 1);
         if (id == 0) return false;
         var tex = new Texture2D { Id = id, Width = pageWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
@@ -191,11 +185,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private void StartMirror()
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { StartMirror0(); } finally { MirrorMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-    }
-    private void StartMirror0()
-    {
         // Rows are made ready as the shelves reach them, so a page's unused rows cost nothing.
         mirror = GC.AllocateUninitializedArray<byte>(pageWidth * pageHeight * 2);
         mirrorReady = 0;
@@ -207,11 +196,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private void FlushMirror()
     {
         if (mirror is null) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { FlushMirror0(); } finally { UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-    }
-    private void FlushMirror0()
-    {
         // The page was begun during the bulk, so its whole rows can be sent: nothing else is on them.
         if (mirrorBottom > mirrorTop)
             fixed (byte* p = mirror)

@@ -102,9 +102,8 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         ArgumentNullException.ThrowIfNull(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        StartupTrace.Mark("initwindow");
         Raylib.InitWindow(width, height, title);
-        StartupTrace.Mark("initwindow done");
+        StartupTrace.Mark("window opened");
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(minWidth, minHeight);
         // Escape belongs to the screens (closing panels), not to quitting.
@@ -156,7 +155,6 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 script?.Abort("the window was closed");
                 break;
             }
-            if (FirstFrameShown is not null) StartupTrace.Mark("frame start");
             double start = ThreadCpuClock.NowMilliseconds;
             if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -169,7 +167,6 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             double update = drawStart - start;
             UpdateStatistics.Add(update);
 
-            if (FirstFrameShown is not null) StartupTrace.Mark("begin drawing");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
             painter.Paint(game, drawList);
@@ -177,8 +174,6 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             DrawStatistics.Add(draw);
             FrameTotals.Add(update + draw);
             script?.AfterDraw();
-            if (FirstFrameShown is not null) StartupTrace.Mark("painted");
-            if (FirstFrameShown is not null) { Rlgl.DrawRenderBatchActive(); StartupTrace.Mark("batch drawn"); }
             Raylib.EndDrawing();
             if (FirstFrameShown is { } shown)
             {

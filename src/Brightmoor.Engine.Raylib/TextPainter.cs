@@ -56,15 +56,11 @@ internal sealed unsafe class TextPainter : IDisposable
     /// and hands it the glyphs asked for since (as many as another half millisecond sorts), at the
     /// window's present scale.
     /// </summary>
-    public static double PlaceMs; public static int Placed;
     public void Service(float scale)
     {
-        if (placeAll) StartupTrace.Mark("service start");
         long until = placeAll ? long.MaxValue : Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2000;
         bool bulk = placeAll;
         placeAll = false;
-        if (bulk)
-            foreach (var a in atlases) a?.BeginBulk();
         while (!rasterised.IsEmpty && Stopwatch.GetTimestamp() < until && rasterised.TryDequeue(out var g))
         {
             if (bulk) Atlas(g.Size).BeginBulk();
@@ -76,12 +72,9 @@ internal sealed unsafe class TextPainter : IDisposable
             }
             else
             {
-                long t0 = Stopwatch.GetTimestamp();
                 atlas.Place(g.Codepoint, g.Width, g.Height, g.OffsetX, g.OffsetY, g.Coverage);
-                PlaceMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds; Placed++;
             }
         }
-        if (bulk) StartupTrace.Mark(FormattableString.Invariant($"placed {Placed} in {PlaceMs:0.0}"));
         if (bulk)
             foreach (var a in atlases) a?.EndBulk();
         if (asked.IsEmpty || worker is { IsCompleted: false }) return;

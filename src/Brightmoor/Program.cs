@@ -93,26 +93,29 @@ internal static class Program
             return 1;
         }
 
-        if (DisplayCheck.Problem() is { } problem)
+        // Opening the window takes a good part of a second, and nothing of the game needs it until
+        // the first frame is drawn: the font and the first screen are made meanwhile, and what they
+        // read is prepared on other workers. Only what writes nothing starts before the display is
+        // known to be there.
+        var display = Task.Run(DisplayCheck.Problem);
+        var log = new Log { Echo = Console.Error };
+        var assets = AssetLocator.Find();
+        var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
+        _ = Task.Run(RaylibWindow.PrepareFrameCode);
+        foreach (var prepare in BrightmoorApp.StartPreparations(assets, log)) _ = Task.Run(prepare);
+        if (display.Result is { } problem)
         {
             Console.Error.WriteLine($"Brightmoor: {problem}");
             Console.Error.WriteLine("Run it in a desktop session with OpenGL (the README lists the libraries), or on a virtual screen:");
             Console.Error.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Brightmoor");
             return 1;
         }
+        StartupTrace.Mark("display found");
 
-        StartupTrace.Mark("display checked");
-        var log = new Log { Echo = Console.Error };
-        var assets = AssetLocator.Find();
-        // Opening the window takes a good part of a second, and nothing of the game needs it until
-        // the first frame is drawn: the font, the sound device and the first screen are made meanwhile.
-        var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
-        var sound = Task.Run(() => RaylibAudioOutput.Open(log));
-        _ = Task.Run(RaylibWindow.PrepareFrameCode);
-        foreach (var prepare in BrightmoorApp.StartPreparations(assets, log)) _ = Task.Run(prepare);
-        var started = Task.Run(() => StartGame(assets, dataDir, log, font.Result, sound.Result, now, seed));
+        // The sound device is opened after the first frame (or when first used, if sooner).
+        var sound = new DeferredAudioOutput(() => RaylibAudioOutput.Open(log));
+        var started = Task.Run(() => StartGame(assets, dataDir, log, font.Result, sound, now, seed));
         using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
-        StartupTrace.Mark("window open");
         var (game, audio, glyphs) = started.GetAwaiter().GetResult();
         StartupTrace.Mark("game ready");
         try
@@ -128,6 +131,7 @@ internal static class Program
             window.FirstFrameShown = () =>
             {
                 DisplayCheck.Release();
+                _ = Task.Run(sound.OpenNow);
                 // While the learner looks at the first screen, the others' pictures are painted, their
                 // code compiled and their text's glyphs rasterised.
                 Task.Run(() =>
@@ -160,7 +164,6 @@ internal static class Program
     /// <summary>The game with its first screen built and laid out for the window's first size.</summary>
     private static (Game Game, IAudioOutput Audio, PreparedGlyphs? Glyphs) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, IAudioOutput audio, DateTimeOffset? now, int? seed)
     {
-        StartupTrace.Mark("font and audio");
         var game = new Game(new GameOptions
         {
             AssetsPath = assets,
@@ -172,23 +175,18 @@ internal static class Program
             TextMeasurer = font is null ? new ApproximateTextMeasurer() : font,
             OpenUrl = url => RaylibWindow.OpenUrl(url, log),
         });
-        StartupTrace.Mark("game made");
         game.SetViewSize(InitialWidth, InitialHeight);
         BrightmoorApp.Register(game);
-        StartupTrace.Mark("registered");
         game.LoadScreen(BrightmoorApp.FirstScreen);
-        StartupTrace.Mark("screen loaded");
         // The first frame's work off the window's thread: components start, layout settles and
         // the drawing code is compiled, with no time passing. The pointer, far outside the
         // window, has its code compiled too without touching anything.
         game.Tick(InputSnapshot.MouseAt(new System.Numerics.Vector2(-10000, -10000)), 0);
-        StartupTrace.Mark("ticked");
         var first = new DrawList();
         Renderer.Build(game, first);
-        StartupTrace.Mark("built");
+        StartupTrace.Mark("first screen built");
         // Its glyphs too, so that the window's first frame only places them.
         var glyphs = RaylibWindow.RasteriseAhead(font, first, game.CanvasScale);
-        StartupTrace.Mark("glyphs");
         return (game, audio, glyphs);
     }
 

@@ -150,7 +150,7 @@ public sealed class SaveStore
 
     public IEnumerable<string> Keys => data.Select(p => p.Key);
 
-    private static T? Convert<T>(JsonNode? node) { StartupTrace.Mark("convert " + typeof(T)); return node is null ? default : node.Deserialize<T>(JsonOptions); }
+    private static T? Convert<T>(JsonNode? node) => node is null ? default : node.Deserialize<T>(JsonOptions);
 
     private static bool TryConvert<T>(bool found, JsonNode? node, [MaybeNullWhen(false)] out T value, out string? problem)
     {
@@ -165,7 +165,6 @@ public sealed class SaveStore
             problem = "it is null";
             return false;
         }
-        StartupTrace.Mark("tryconvert " + typeof(T));
         try
         {
             value = node.Deserialize<T>(JsonOptions);
