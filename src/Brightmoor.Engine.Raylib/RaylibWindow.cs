@@ -21,6 +21,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     private readonly DrawListPainter painter;
     private readonly DrawList drawList = new();
     private bool closed;
+    private readonly FrameTrace? trace = FrameTrace.FromEnvironment();
 
     private RaylibWindow(Log log, FontTextMeasurer? font)
     {
@@ -156,25 +157,31 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 break;
             }
             double start = ThreadCpuClock.NowMilliseconds;
+            trace?.Begin(start);
             if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The devices are read every frame so that their queues drain, even while a script drives the input.
             var devices = InputReader.Read(game);
             var input = script is null ? devices : script.NextFrame();
+            trace?.Mark(FrameTrace.Phase.Input);
             game.Tick(input, dt);
+            trace?.Mark(FrameTrace.Phase.Tick);
             Renderer.Build(game, drawList);
             double drawStart = ThreadCpuClock.NowMilliseconds;
+            trace?.Mark(FrameTrace.Phase.Build, drawStart);
             double update = drawStart - start;
             UpdateStatistics.Add(update);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
-            painter.Paint(game, drawList);
+            painter.Paint(game, drawList, trace);
             double draw = ThreadCpuClock.NowMilliseconds - drawStart;
+            trace?.Mark(FrameTrace.Phase.Paint);
             DrawStatistics.Add(draw);
             FrameTotals.Add(update + draw);
             script?.AfterDraw();
             Raylib.EndDrawing();
+            trace?.End(game, update + draw);
             if (FirstFrameShown is { } shown)
             {
                 FirstFrameShown = null;

@@ -73,6 +73,11 @@ public static class BrightmoorApp
             game.Tick(InputSnapshot.Empty, 1 / 60f);
             Renderer.Build(game, list);
             built?.Invoke(list);
+            // Half a second more runs what screens do shortly after opening (a surface made, an
+            // animation begun), so that code is compiled here too.
+            for (int i = 0; i < 5; i++) game.Tick(InputSnapshot.Empty, 0.1f);
+            Renderer.Build(game, list);
+            built?.Invoke(list);
         }
     }
 
