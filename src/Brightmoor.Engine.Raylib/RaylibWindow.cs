@@ -27,7 +27,8 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         this.log = log;
         textures = new TextureCache(log);
         if (font is not null) text = new TextPainter(font);
-        painter = new DrawListPainter(textures, text);
+        // Off only to compare the kept pictures with the drawing they stand for.
+        painter = new DrawListPainter(textures, text) { KeepPictures = Environment.GetEnvironmentVariable("BRIGHTMOOR_KEEP_PICTURES") != "0" };
         TextMeasurer = font is null ? new ApproximateTextMeasurer() : font;
     }
 
@@ -222,13 +223,14 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     public string FontSummary => text?.ToString() ?? "no font";
 
     /// <summary>The last frame's texture changes: as drawn in order, and once regrouped.</summary>
-    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped");
+    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped; kept pictures drawn {painter.Pictures.Reused} times, painted {painter.Pictures.Painted} times");
 
     public void Dispose()
     {
         if (closed) return;
         closed = true;
         text?.Dispose();
+        painter.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
     }
