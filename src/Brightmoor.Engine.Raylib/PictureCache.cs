@@ -14,6 +14,8 @@ namespace Brightmoor.Engine.RaylibBackend;
 /// copied. Parts are told apart by their order in the frame: a changed screen simply no longer
 /// matches.
 /// </summary>
+// The loops over a part's commands and quads are compiled at their best at once (and at start-up,
+// on a worker): a screen's first frames must not run them as unoptimised code.
 internal sealed unsafe class PictureCache : IDisposable
 {
     // Frames a picture no screen draws any more is kept before its texture is freed.
@@ -83,6 +85,7 @@ internal sealed unsafe class PictureCache : IDisposable
     /// on: remembers what it drew and, when it was stable, draws the frame so far and copies the
     /// part's pixels into its picture. A part that had to draw outside the batch is not kept.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Keep(int slotIndex, QuadBatch batch, int firstQuad, ReadOnlySpan<DrawCommand> part, in View view, bool keepable, bool stable)
     {
         var s = slots[slotIndex];
@@ -208,7 +211,6 @@ internal sealed unsafe class PictureCache : IDisposable
         }
     }
 
-    // Compiled at its best at once: a part's first copy must not run it as unoptimised code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MakeOpaque(Span<uint> texels)
     {
@@ -255,6 +257,7 @@ internal sealed unsafe class PictureCache : IDisposable
         s.Beneath[s.BeneathCount++] = q;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool SameCommands(Slot s, ReadOnlySpan<DrawCommand> part)
     {
         if (part.Length != s.Count) return false;
@@ -274,6 +277,7 @@ internal sealed unsafe class PictureCache : IDisposable
     }
 
     // The same quads under the picture, in the same order, as when it was copied.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool SameBeneath(Slot s, ReadOnlySpan<QuadBatch.Quad> frameQuads)
     {
         if (s.Bounds.Width <= 0) return true;

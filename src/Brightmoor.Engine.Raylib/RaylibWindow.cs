@@ -82,7 +82,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
-        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(InputReader), typeof(TextureCache) })
+        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(PictureCache), typeof(InputReader), typeof(TextureCache) })
             foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(m.MethodHandle);
