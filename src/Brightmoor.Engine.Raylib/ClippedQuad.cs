@@ -9,12 +9,18 @@ namespace Brightmoor.Engine.RaylibBackend;
 /// </summary>
 internal static class ClippedQuad
 {
-    /// <summary>The clip in pixels, or null for the whole window.</summary>
+    /// <summary>
+    /// The clip in pixels, or null for the whole window. A source of negative height starts at the
+    /// edge drawn at the top of dest and runs up the texture, so that cutting stays one linear map.
+    /// </summary>
     public static void DrawTexture(QuadBatch batch, Texture2D tex, Rectangle src, Rectangle dest, Raylib_cs.Color tint, in Rectangle? clip)
     {
         if (clip is { } c && !Cut(ref src, ref dest, c)) return;
-        batch.Texture(tex, src, dest, tint);
+        batch.Texture(tex, ForRaylib(src), dest, tint);
     }
+
+    /// <summary>Raylib draws a region of negative height flipped, counting it from its lower edge in the texture.</summary>
+    public static Rectangle ForRaylib(Rectangle src) => src.Height < 0 ? src with { Y = src.Y + src.Height } : src;
 
     public static void DrawRectangle(QuadBatch batch, Rectangle dest, Raylib_cs.Color color, in Rectangle? clip)
     {

@@ -32,13 +32,14 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
     /// <summary>Draws every part as it comes, keeping no pictures (to compare against).</summary>
     public bool KeepPictures { get; set; } = true;
 
-    public void Paint(Game game, DrawList list)
+    public void Paint(Game game, DrawList list, FrameTrace? trace = null)
     {
         depth = 0;
         directDraws = 0;
         partDepth = 0;
         partSlot = -1;
         text?.Service(game.CanvasScale);
+        trace?.Mark(FrameTrace.Phase.Service);
         if (++frames == 2 && KeepPictures) PictureCache.Prepare();
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
@@ -58,14 +59,16 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
                     }
                     break;
                 case DrawKind.Texture:
-                    if (c.Texture is null || !textures.TryGet(c.Texture, out var tex)) break;
+                    if (c.Texture is null || !textures.TryGet(c.Texture, out var tex, out bool bottomUp)) break;
                     var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
+                    // Rows stored bottom first: the region's top edge lies at height - y, and it runs downwards.
+                    if (bottomUp) src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
                     if (c.Rotation == 0) ClippedQuad.DrawTexture(batch, tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
-                    else if (clip is null) batch.Rotated(tex, src, Pivoted(game, c, out var to0), to0, -c.Rotation, ToRaylib(c.Color), solid: false);
+                    else if (clip is null) batch.Rotated(tex, ClippedQuad.ForRaylib(src), Pivoted(game, c, out var to0), to0, -c.Rotation, ToRaylib(c.Color), solid: false);
                     else
                     {
                         BeginRotated(clip);
-                        Raylib.DrawTexturePro(tex, src, Pivoted(game, c, out var to), to, -c.Rotation, ToRaylib(c.Color));
+                        Raylib.DrawTexturePro(tex, ClippedQuad.ForRaylib(src), Pivoted(game, c, out var to), to, -c.Rotation, ToRaylib(c.Color));
                         EndRotated(clip);
                     }
                     break;

@@ -21,6 +21,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     private readonly DrawListPainter painter;
     private readonly DrawList drawList = new();
     private bool closed;
+    private readonly FrameTrace? trace = FrameTrace.FromEnvironment();
 
     private RaylibWindow(Log log, FontTextMeasurer? font)
     {
@@ -82,10 +83,18 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
         foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(PictureCache), typeof(InputReader), typeof(TextureCache) })
-            foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
+        {
+            foreach (var m in type.GetMethods(all))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            foreach (var c in type.GetConstructors(all))
+                RuntimeHelpers.PrepareMethod(c.MethodHandle);
+        }
+        TextPainter.PrepareCode();
+        // The key tables are built once, here rather than in the first frame.
+        RuntimeHelpers.RunClassConstructor(typeof(InputReader).TypeHandle);
     }
 
     /// <summary>Opens the window; null when no window can be had (no display).</summary>
@@ -96,6 +105,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
+        StartupTrace.Mark("window opened");
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(minWidth, minHeight);
         // Escape belongs to the screens (closing panels), not to quitting.
@@ -116,6 +126,22 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             if (c.Kind == DrawKind.Text && c.Text is not null) text.Prefetch(c.Text, c.FontSize);
     }
 
+    /// <summary>
+    /// Rasterises the glyphs of a screen's first draw list on the calling thread, before the window
+    /// is open; <see cref="Adopt"/> hands them to the window, whose first frame then only places them.
+    /// </summary>
+    public static PreparedGlyphs? RasteriseAhead(FontTextMeasurer? font, DrawList list, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return font is null ? null : TextPainter.RasteriseAhead(font, list, scale);
+    }
+
+    /// <summary>Takes glyphs rasterised ahead; call on the window's thread before <see cref="Run"/>.</summary>
+    public void Adopt(PreparedGlyphs? glyphs)
+    {
+        if (glyphs is not null) text?.Adopt(glyphs);
+    }
+
     /// <summary>Called once, after the first frame has been handed to the display.</summary>
     public Action? FirstFrameShown { get; set; }
 
@@ -132,25 +158,31 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 break;
             }
             double start = ThreadCpuClock.NowMilliseconds;
+            trace?.Begin(start);
             if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The devices are read every frame so that their queues drain, even while a script drives the input.
             var devices = InputReader.Read(game);
             var input = script is null ? devices : script.NextFrame();
+            trace?.Mark(FrameTrace.Phase.Input);
             game.Tick(input, dt);
+            trace?.Mark(FrameTrace.Phase.Tick);
             Renderer.Build(game, drawList);
             double drawStart = ThreadCpuClock.NowMilliseconds;
+            trace?.Mark(FrameTrace.Phase.Build, drawStart);
             double update = drawStart - start;
             UpdateStatistics.Add(update);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(DrawListPainter.ToRaylib(game.BackgroundColor with { a = 1 }));
-            painter.Paint(game, drawList);
+            painter.Paint(game, drawList, trace);
             double draw = ThreadCpuClock.NowMilliseconds - drawStart;
+            trace?.Mark(FrameTrace.Phase.Paint);
             DrawStatistics.Add(draw);
             FrameTotals.Add(update + draw);
             script?.AfterDraw();
             Raylib.EndDrawing();
+            trace?.End(game, update + draw);
             if (FirstFrameShown is { } shown)
             {
                 FirstFrameShown = null;

@@ -1,11 +1,11 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Brightmoor.Engine.RaylibBackend;
 
 /// <summary>
 /// GPU copies of the engine's textures, made on first draw, refreshed when an image's version
-/// changes, and released after they have gone undrawn for a while.
+/// changes, and released after they have gone undrawn for a while. An image is uploaded straight
+/// from its pixels, bottom row first, and drawn flipped: no copy of a large canvas is made or kept.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -20,16 +20,16 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public long LastUsed;
         public bool Failed;
-        // Only an image that changes after its upload (a canvas) keeps a buffer for its refreshes.
-        public byte[]? Staging;
     }
 
     public TextureCache(Log log) => this.log = log;
 
     public int Count => entries.Count;
 
-    public bool TryGet(Engine.Texture texture, out Texture2D gpu)
+    /// <summary>The GPU texture; <paramref name="bottomUp"/> when its first row is the picture's bottom (an image's).</summary>
+    public bool TryGet(Engine.Texture texture, out Texture2D gpu, out bool bottomUp)
     {
+        bottomUp = texture.Image is not null;
         if (!entries.TryGetValue(texture, out var e))
         {
             e = new Entry();
@@ -65,18 +65,8 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (texture.Image is { } img)
         {
-            int bytes = img.Width * img.Height * 4;
-            var staging = System.Buffers.ArrayPool<byte>.Shared.Rent(bytes);
-            try
-            {
-                Flip(img, staging);
-                fixed (byte* p = staging)
-                    e.Gpu = Raylib.LoadTextureFromImage(new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-            finally
-            {
-                System.Buffers.ArrayPool<byte>.Shared.Return(staging);
-            }
+            fixed (Color32* p = img.Pixels)
+                e.Gpu = Raylib.LoadTextureFromImage(new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             e.Version = img.Version;
         }
         else if (texture.FilePath is { } path)
@@ -95,19 +85,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static void Refresh(PixelImage img, Entry e)
     {
-        e.Staging ??= new byte[img.Width * img.Height * 4];
-        Flip(img, e.Staging);
-        Raylib.UpdateTexture(e.Gpu, e.Staging);
+        fixed (Color32* p = img.Pixels)
+            Raylib.UpdateTexture(e.Gpu, p);
         e.Version = img.Version;
-    }
-
-    // Image rows are stored bottom-up; textures are drawn with the first row at the top.
-    private static void Flip(PixelImage img, byte[] into)
-    {
-        var src = MemoryMarshal.AsBytes(img.Pixels.AsSpan());
-        int row = img.Width * 4;
-        for (int y = 0; y < img.Height; y++)
-            src.Slice(y * row, row).CopyTo(into.AsSpan((img.Height - 1 - y) * row, row));
     }
 
     public void Dispose()

@@ -32,6 +32,10 @@ public sealed class StrokeAnimator : Component
     private bool dirty = true;
     private Color color = Color.Black;
     private float outlineAlpha = 0.12f;
+    private Prepared? prepared;
+
+    /// <summary>A renderer being made on a worker for an entry about to play, at the size it was asked for.</summary>
+    private sealed record Prepared(StrokeAnimationEntry Entry, (int Width, int Height) Size, Task<StrokeRenderer> Renderer);
 
     /// <summary>The animation set's name, e.g. "CharacterAnimations4"; a set of that name that does not exist has no animations.</summary>
     public string? Set
@@ -106,6 +110,21 @@ public sealed class StrokeAnimator : Component
             Play(value);
     }
 
+    /// <summary>
+    /// Starts working out entry <paramref name="index"/> at the present size on a worker, for a screen
+    /// that will play it shortly: preparing a large character takes longer than a frame. Playing it
+    /// then takes the prepared work, waiting for it if need be, so what shows is the same either way.
+    /// </summary>
+    public void Prepare(int index)
+    {
+        var next = index > 0 ? AnimationSet.Find(index) : null;
+        if (next is null) return;
+        var size = ImageSize();
+        if (renderer is not null && ReferenceEquals(renderer.Entry, next) && (renderer.Width, renderer.Height) == size) return;
+        if (prepared is not null && ReferenceEquals(prepared.Entry, next) && prepared.Size == size) return;
+        prepared = new Prepared(next, size, Task.Run(() => new StrokeRenderer(next, size.Width, size.Height)));
+    }
+
     protected override void Awake()
     {
         picture = GetComponent<Picture>();
@@ -133,7 +152,7 @@ public sealed class StrokeAnimator : Component
         if (entry is not null && NeedsRenderer())
         {
             var (width, height) = requestedSize;
-            renderer = new StrokeRenderer(entry, width, height);
+            renderer = TakePrepared(entry, requestedSize) ?? new StrokeRenderer(entry, width, height);
             if (image is null || image.Width != width || image.Height != height)
             {
                 image = new PixelImage(width, height);
@@ -150,6 +169,14 @@ public sealed class StrokeAnimator : Component
         }
         renderer.Render(fractions, color, outlineAlpha, image);
         fractions.CopyTo(shown, 0);
+    }
+
+    private StrokeRenderer? TakePrepared(StrokeAnimationEntry wanted, (int Width, int Height) size)
+    {
+        var p = prepared;
+        if (p is null || !ReferenceEquals(p.Entry, wanted)) return null;
+        prepared = null;
+        return p.Size == size ? p.Renderer.GetAwaiter().GetResult() : null;
     }
 
     /// <summary>

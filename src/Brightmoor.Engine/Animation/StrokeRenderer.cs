@@ -50,6 +50,8 @@ public sealed class StrokeRenderer
         _fullCoverage = new byte[width * height];
         _alpha = new byte[width * height];
         var rasterizer = new CoverageRasterizer();
+        // The samples of the stroke being prepared, a buffer shared by the entry's strokes.
+        Sample[] scratch = [];
         int s = 0;
         for (int c = 0; c < entry.Characters.Count; c++)
         {
@@ -57,7 +59,7 @@ public sealed class StrokeRenderer
             foreach (var stroke in entry.Characters[c].Strokes)
             {
                 _medianLength[s] = stroke.MedianLength;
-                _samples[s++] = Prepare(stroke, cell, rasterizer);
+                _samples[s++] = Prepare(stroke, cell, rasterizer, ref scratch);
             }
         }
     }
@@ -124,7 +126,7 @@ public sealed class StrokeRenderer
         target.MarkChanged();
     }
 
-    private Sample[] Prepare(StrokeShape stroke, Vector2 cell, CoverageRasterizer rasterizer)
+    private Sample[] Prepare(StrokeShape stroke, Vector2 cell, CoverageRasterizer rasterizer, ref Sample[] scratch)
     {
         float k = CellSize / StrokeShape.BoxSize;
         var min = new Vector2(float.MaxValue);
@@ -150,7 +152,7 @@ public sealed class StrokeRenderer
         foreach (var contour in stroke.Outline)
             rasterizer.AddPolygon(contour, offset, k);
 
-        var samples = new List<Sample>();
+        int count = 0;
         Span<float> row = w <= 4096 ? stackalloc float[w] : new float[w];
         for (int y = 0; y < h; y++)
         {
@@ -166,15 +168,52 @@ public sealed class StrokeRenderer
                     continue;
                 int pixel = py * Width + px;
                 var unit = offset + new Vector2(x + 0.5f, y + 0.5f) / k;
-                samples.Add(new Sample(pixel, stroke.NearestArcPosition(unit), coverage));
+                if (count == scratch.Length)
+                    Array.Resize(ref scratch, Math.Max(1024, count * 2));
+                scratch[count++] = new Sample(pixel, stroke.NearestArcPosition(unit), coverage);
                 if (coverage > _fullCoverage[pixel])
                     _fullCoverage[pixel] = coverage;
             }
         }
-        var result = samples.ToArray();
         // In order along the median, so a frame stops at the first pixel not yet reached.
-        Array.Sort(result, static (a, b) => a.Arc.CompareTo(b.Arc));
+        var result = GC.AllocateUninitializedArray<Sample>(count);
+        SortByArc(scratch.AsSpan(0, count), result);
         return result;
+    }
+
+    /// <summary>
+    /// Sorts by arc position, in three passes of 11 bits over the floats' bit patterns (which order
+    /// non-negative floats as integers): a stroke has tens of thousands of pixels, and comparing
+    /// them costs several times more.
+    /// </summary>
+    private static void SortByArc(Span<Sample> samples, Span<Sample> into)
+    {
+        const int bits = 11, buckets = 1 << bits;
+        Span<int> counts = stackalloc int[buckets];
+        // Passes alternate between the two spans, so the third writes into the result.
+        var from = samples;
+        var to = into;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            int shift = pass * bits;
+            counts.Clear();
+            foreach (ref readonly var x in from)
+                counts[(int)(Key(x) >> shift) & (buckets - 1)]++;
+            int sum = 0;
+            for (int b = 0; b < buckets; b++)
+            {
+                int n = counts[b];
+                counts[b] = sum;
+                sum += n;
+            }
+            foreach (ref readonly var x in from)
+                to[counts[(int)(Key(x) >> shift) & (buckets - 1)]++] = x;
+            var done = from;
+            from = to;
+            to = done;
+        }
+
+        static uint Key(in Sample s) => BitConverter.SingleToUInt32Bits(MathF.Max(0, s.Arc));
     }
 
     private readonly record struct Sample(int Pixel, float Arc, byte Coverage);

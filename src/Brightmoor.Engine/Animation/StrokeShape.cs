@@ -15,6 +15,10 @@ public sealed class StrokeShape
     public const float BoxBottom = -124;
 
     private readonly float[] _arc;
+    // The median's segments worked out once: the nearest-point search runs once per pixel of every stroke.
+    private readonly Segment[] _segments;
+
+    private readonly record struct Segment(Vector2 Start, Vector2 Along, float InverseLengthSquared, float ArcStart, float ArcLength);
 
     /// <summary>Closed polygons of the outline, flattened from its path.</summary>
     public IReadOnlyList<Vector2[]> Outline { get; }
@@ -35,24 +39,27 @@ public sealed class StrokeShape
         _arc = new float[median.Count];
         for (int i = 1; i < median.Count; i++)
             _arc[i] = _arc[i - 1] + Vector2.Distance(median[i - 1], median[i]);
+        _segments = new Segment[median.Count - 1];
+        for (int i = 1; i < median.Count; i++)
+        {
+            Vector2 a = median[i - 1], ab = median[i] - a;
+            float len2 = ab.LengthSquared();
+            _segments[i - 1] = new Segment(a, ab, len2 > 0 ? 1 / len2 : 0, _arc[i - 1], _arc[i] - _arc[i - 1]);
+        }
     }
 
     /// <summary>How far along the median, in box units, lies the median point nearest to <paramref name="p"/>.</summary>
     public float NearestArcPosition(Vector2 p)
     {
-        if (Median.Count == 1)
-            return 0;
         float best = float.MaxValue, arc = 0;
-        for (int i = 1; i < Median.Count; i++)
+        foreach (ref readonly var seg in _segments.AsSpan())
         {
-            Vector2 a = Median[i - 1], ab = Median[i] - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1) : 0;
-            float d2 = Vector2.DistanceSquared(p, a + t * ab);
+            float t = Math.Clamp(Vector2.Dot(p - seg.Start, seg.Along) * seg.InverseLengthSquared, 0, 1);
+            float d2 = Vector2.DistanceSquared(p, seg.Start + t * seg.Along);
             if (d2 < best)
             {
                 best = d2;
-                arc = _arc[i - 1] + t * (_arc[i] - _arc[i - 1]);
+                arc = seg.ArcStart + t * seg.ArcLength;
             }
         }
         return arc;

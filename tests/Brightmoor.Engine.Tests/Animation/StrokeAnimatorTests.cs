@@ -139,4 +139,30 @@ public sealed class StrokeAnimatorTests : IDisposable
         Assert.All(Shown.Pixels, p => Assert.Equal(0, p.a));
         Assert.Equal(warned, other.Log.Entries.Any(e => e.Message.StartsWith("[StrokeAnimator]", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_entry_prepared_ahead_plays_exactly_as_one_that_was_not(bool resizedBetween)
+    {
+        var plain = animator;
+        using var other = Open(1920, 1080);
+        var prepared = animator;
+        prepared.Prepare(1);
+        if (resizedBetween)
+        {
+            // Work done for the old size is not used for the new one.
+            host.Game.SetViewSize(960, 540);
+            other.Game.SetViewSize(960, 540);
+        }
+        plain.SetInteger(Index, 1);
+        prepared.SetInteger(Index, 1);
+        foreach (float seconds in new[] { 0.0f, 0.3f, 1.5f, 10f })
+        {
+            host.Advance(seconds);
+            other.Advance(seconds);
+            Assert.Equal(plain.Image!.Pixels, prepared.Image!.Pixels);
+        }
+        Assert.Equal(resizedBetween ? 200 : 400, prepared.Image!.Width);
+    }
 }

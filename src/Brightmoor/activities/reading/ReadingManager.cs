@@ -106,6 +106,7 @@ public sealed class ReadingManager : ChoiceTest
         ArgumentNullException.ThrowIfNull(selectedCharacter);
         characterDisplay?.SetInteger(StrokeAnimator.CharacterIndexParameter, 0);
         characterIndex = selectedCharacter.characterAnimationIndex;
+        characterDisplay?.Prepare(characterIndex);
         StartRoutine(AnimateLater());
     }
 

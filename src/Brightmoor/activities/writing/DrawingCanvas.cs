@@ -57,11 +57,18 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
 
     protected override void Start() => StartRoutine(BuildFirstSurface());
 
-    // The wait lets the image widget reach its final size before the surface takes it.
+    // The wait lets the image widget reach its final size before the surface takes it. Meanwhile a
+    // worker paints the surface for the size the widget has now: a sheet of a few million pixels
+    // takes longer than a frame. If the size or the paper changed, it is painted again here.
     private IEnumerator BuildFirstSurface()
     {
+        var wanted = Wanted(SurfaceScale);
+        var painting = wanted is { } w ? Task.Run(() => Paint(w)) : null;
         yield return new WaitForSeconds(0.1f);
-        BuildSurface(SurfaceScale);
+        if (painting is not null && Wanted(SurfaceScale) == wanted)
+            UseSurface(painting.GetAwaiter().GetResult());
+        else
+            BuildSurface(SurfaceScale);
     }
 
     /// <summary>
@@ -211,18 +218,43 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
     {
         if (imageCanvas is null || !imageCanvas.IsAttached)
             return;
-        Vector2 size = imageCanvas.Element.Size;
-        int w = (int)size.X, h = (int)size.Y;
-        if (w <= 0 || h <= 0)
+        if (Wanted(scale) is not { } wanted)
         {
             Game.Log.Warning("[DrawingCanvas] The canvas image has no area, so there is nothing to draw on.");
             return;
         }
-        textureDrawingAux = new TextureDrawingAux(w, h, scale);
-        sheet = new SheetSquares(w, h, squareCount);
-        if (guides)
-            textureDrawingAux.SetBackground(PracticeSheet.Paint(textureDrawingAux.Width, textureDrawingAux.Height, sheet, eraseColor, guideBorderColor, guideColor));
-        textureDrawingAux.ClearToBackground(eraseColor);
+        UseSurface(Paint(wanted));
+    }
+
+    /// <summary>What a surface is painted from: the image's size in canvas units and the paper.</summary>
+    private readonly record struct SurfaceSpec(int Width, int Height, int Scale, int Squares, bool Guides, Color Paper, Color Border, Color Guide);
+
+    private SurfaceSpec? Wanted(int scale)
+    {
+        if (imageCanvas is null || !imageCanvas.IsAttached)
+            return null;
+        Vector2 size = imageCanvas.Element.Size;
+        int w = (int)size.X, h = (int)size.Y;
+        return w <= 0 || h <= 0 ? null : new SurfaceSpec(w, h, scale, squareCount, guides, eraseColor, guideBorderColor, guideColor);
+    }
+
+    // Touches nothing of the screen, so a worker may run it.
+    private static (TextureDrawingAux Surface, SheetSquares Sheet) Paint(SurfaceSpec spec)
+    {
+        var surface = new TextureDrawingAux(spec.Width, spec.Height, spec.Scale);
+        var squares = new SheetSquares(spec.Width, spec.Height, spec.Squares);
+        if (spec.Guides)
+            surface.SetBackground(PracticeSheet.Paint(surface.Width, surface.Height, squares, spec.Paper, spec.Border, spec.Guide));
+        surface.ClearToBackground(spec.Paper);
+        return (surface, squares);
+    }
+
+    private void UseSurface((TextureDrawingAux Surface, SheetSquares Sheet) made)
+    {
+        if (imageCanvas is null)
+            return;
+        textureDrawingAux = made.Surface;
+        sheet = made.Sheet;
         foreach (var op in drawn) Apply(op, record: false);
         imageCanvas.Sprite = new Sprite(Texture.FromImage(textureDrawingAux.texture));
         imageCanvas.PreserveAspect = false;

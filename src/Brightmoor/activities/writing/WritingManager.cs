@@ -184,6 +184,7 @@ public sealed class WritingManager : Component
         characterIndex = selectedWord.characterIndex;
         if (currentPinyinText is not null) currentPinyinText.Text = ToneColors.Markup(selectedWord.pinyin);
         MarkChosen();
+        animator?.Prepare(characterIndex);
         StartRoutine(After(SelectDelay, AnimateCharacter));
         PlayAudio();
         // A word is written one character to a square.
