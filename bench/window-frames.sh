@@ -4,11 +4,15 @@
 # after the first second (the start-up frames excluded, the screen's opening included). Each run
 # looks at the start screen for three seconds first, as a learner would while the program prepares
 # the other screens on a worker.
-# Usage: bench/window-frames.sh   (needs a display, e.g. under xvfb-run)
+# Usage: bench/window-frames.sh [SCREEN...]   (needs a display, e.g. under xvfb-run)
+# With screen names ("Progress" "Lesson menu"), only those screens are walked.
+# BRIGHTMOOR_APP=path/to/Brightmoor measures another build.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
-dotnet build -c Release -v q -nologo "$root/src/Brightmoor/Brightmoor.csproj" >/dev/null
-app="$root/src/Brightmoor/bin/Release/net10.0/Brightmoor"
+if [[ -z "${BRIGHTMOOR_APP:-}" ]]; then
+  dotnet build -c Release -v q -nologo "$root/src/Brightmoor/Brightmoor.csproj" >/dev/null
+fi
+app="${BRIGHTMOOR_APP:-$root/src/Brightmoor/bin/Release/net10.0/Brightmoor}"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -30,6 +34,11 @@ printf '%-14s %10s %10s %10s %12s\n' screen "update ms" "draw ms" "frame ms" "wo
 for entry in "${screens[@]}"; do
   name=${entry%%|*}
   steps=${entry#*|}
+  if (($# > 0)); then
+    wanted=0
+    for w in "$@"; do [[ "$w" == "$name" ]] && wanted=1; done
+    ((wanted)) || continue
+  fi
   { echo "wait 3"; echo "click IntroContinueButton"; tr ';' '\n' <<<"$steps"; echo "wait 4"; echo "quit"; } >"$work/script.txt"
   out=$(BRIGHTMOOR_FRAME_STATS=1 "$app" --data-dir "$work/data" --script "$work/script.txt" 2>&1 >/dev/null || true)
   update=$(sed -n 's/^update: .* median \([0-9.]*\) ms.*/\1/p' <<<"$out")

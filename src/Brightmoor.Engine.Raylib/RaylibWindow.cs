@@ -28,7 +28,8 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         this.log = log;
         textures = new TextureCache(log);
         if (font is not null) text = new TextPainter(font);
-        painter = new DrawListPainter(textures, text);
+        // Off only to compare the kept pictures with the drawing they stand for.
+        painter = new DrawListPainter(textures, text) { KeepPictures = Environment.GetEnvironmentVariable("BRIGHTMOOR_KEEP_PICTURES") != "0" };
         TextMeasurer = font is null ? new ApproximateTextMeasurer() : font;
     }
 
@@ -83,7 +84,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
         const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(InputReader), typeof(TextureCache) })
+        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(PictureCache), typeof(InputReader), typeof(TextureCache) })
         {
             foreach (var m in type.GetMethods(all))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
@@ -254,13 +255,14 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     public string FontSummary => text?.ToString() ?? "no font";
 
     /// <summary>The last frame's texture changes: as drawn in order, and once regrouped.</summary>
-    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped");
+    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped; kept pictures drawn {painter.Pictures.Reused} times, painted {painter.Pictures.Painted} times");
 
     public void Dispose()
     {
         if (closed) return;
         closed = true;
         text?.Dispose();
+        painter.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
     }
