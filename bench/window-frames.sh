@@ -11,22 +11,25 @@
 # other lessons than the one the preparation opens, a second opening, switching characters on the
 # writing screen.
 #
-# Usage: bench/window-frames.sh [CASE_PATTERN]   (needs a display, e.g. under xvfb-run)
-#   CASE_PATTERN   run only the cases whose name matches this extended regular expression
+# Usage: bench/window-frames.sh [CASE...]   (needs a display, e.g. under xvfb-run)
+#   CASE           run only the cases named ("Progress" "Lesson menu"); each is an extended regular
+#                  expression matched against the whole name, so "Writing.*" runs every writing case
 #   RUNS=N         run each case N times (default 1): medians of the medians, the worst of the worst
 #                  frames, and the long frames of all the runs together
-#   BRIGHTMOOR_APPS="A B"  measure these builds instead of this tree's, interleaved case by case
-#                  (A, B, A, B ...), so that the load of a shared machine hits them alike
+#   BRIGHTMOOR_APP=PATH     measure another build (a published one, an older one)
+#   BRIGHTMOOR_APPS="A B"   measure these builds, interleaved case by case (A, B, A, B ...), so
+#                  that the load of a shared machine hits them alike
 #   VERBOSE=1      also print each long frame with where its time went
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
-pattern=${1:-.}
 runs=${RUNS:-1}
-if [ -z "${BRIGHTMOOR_APPS:-}" ]; then
+if [ -n "${BRIGHTMOOR_APPS:-}" ]; then
+  read -r -a apps <<<"$BRIGHTMOOR_APPS"
+elif [ -n "${BRIGHTMOOR_APP:-}" ]; then
+  apps=("$BRIGHTMOOR_APP")
+else
   dotnet build -c Release -v q -nologo "$root/src/Brightmoor/Brightmoor.csproj" >/dev/null
   apps=("$root/src/Brightmoor/bin/Release/net10.0/Brightmoor")
-else
-  read -r -a apps <<<"$BRIGHTMOOR_APPS"
 fi
 export BRIGHTMOOR_ASSETS=${BRIGHTMOOR_ASSETS:-"$root/assets"}
 work=$(mktemp -d)
@@ -65,7 +68,11 @@ label() { if [ "${#apps[@]}" -gt 1 ]; then echo "$1 [$2]"; else echo "$1"; fi; }
 printf '%-26s %9s %9s %9s %10s %8s %10s\n' case "update ms" "draw ms" "frame ms" "worst ms" ">16 ms" "worst long"
 for entry in "${cases[@]}"; do
   IFS='|' read -r name lead steps <<<"$entry"
-  [[ $name =~ $pattern ]] || continue
+  if (($# > 0)); then
+    wanted=0
+    for w in "$@"; do [[ $name =~ ^($w)$ ]] && wanted=1; done
+    ((wanted)) || continue
+  fi
   { echo "wait $lead"; echo "click IntroContinueButton"; tr ';' '\n' <<<"$steps"; echo "wait 3"; echo "quit"; } >"$work/script.txt"
   declare -A update=() draw=() frame=() worst=() long=() longest=() details=()
   for ((r = 0; r < runs; r++)); do

@@ -19,34 +19,46 @@ public static unsafe class DisplayCheck
             return "No display was found (DISPLAY is not set).";
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "No display was found: the X11 library (libX11.so.6) is not installed.";
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return "No display was found: the X11 library cannot open one.";
-            // A display that has only just started (a virtual one under a busy machine) may refuse
-            // the first connections: try for a few seconds before saying there is none.
-            var display = ((delegate* unmanaged<byte*, nint>)open)(null);
-            for (int attempt = 1; display == 0 && attempt < OpenAttempts; attempt++)
-            {
-                Thread.Sleep(OpenRetryMilliseconds);
-                display = ((delegate* unmanaged<byte*, nint>)open)(null);
-            }
-            if (display == 0)
-                return $"No display was found: \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened.";
-            try
-            {
-                return HasOpenGl(display) ? null : "The display has no OpenGL (GLX), which the window needs.";
-            }
-            finally
-            {
-                ((delegate* unmanaged<nint, int>)close)(display);
-            }
-        }
-        finally
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
             NativeLibrary.Free(x11);
+            return "No display was found: the X11 library cannot open one.";
         }
+        // A display that has only just started (a virtual one under a busy machine) may refuse
+        // the first connections: try for a few seconds before saying there is none.
+        var display = ((delegate* unmanaged<byte*, nint>)open)(null);
+        for (int attempt = 1; display == 0 && attempt < OpenAttempts; attempt++)
+        {
+            Thread.Sleep(OpenRetryMilliseconds);
+            display = ((delegate* unmanaged<byte*, nint>)open)(null);
+        }
+        if (display == 0)
+        {
+            NativeLibrary.Free(x11);
+            return $"No display was found: \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened.";
+        }
+        if (!HasOpenGl(display))
+        {
+            ((delegate* unmanaged<nint, int>)close)(display);
+            NativeLibrary.Free(x11);
+            return "The display has no OpenGL (GLX), which the window needs.";
+        }
+        // Closing this connection just before the window opens its own made the opening some
+        // 50 ms slower on a virtual screen: it is closed once the window is up.
+        held = (x11, display, close);
+        return null;
+    }
+
+    private static (nint Library, nint Display, nint Close)? held;
+
+    /// <summary>Closes the connection the check opened; call once the window is open.</summary>
+    public static void Release()
+    {
+        if (held is not { } h) return;
+        held = null;
+        ((delegate* unmanaged<nint, int>)h.Close)(h.Display);
+        NativeLibrary.Free(h.Library);
     }
 
     private static bool HasOpenGl(nint display)

@@ -6,15 +6,31 @@ namespace Brightmoor.Engine.RaylibBackend;
 /// <summary>
 /// Turns a frame's draw commands (layout units, y up) into Raylib calls (pixels, y down). Clips
 /// cut the quads themselves and the quads are regrouped by texture, so a clip change never ends
-/// Raylib's batch; only a rotated quad inside a clip needs the scissor.
+/// Raylib's batch; only a rotated quad inside a clip needs the scissor. A still part of the screen
+/// is drawn from its kept picture while its commands stay the same.
 /// </summary>
-internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
+internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) : IDisposable
 {
     private readonly QuadBatch batch = new();
+    private readonly PictureCache pictures = new();
     private Rectangle[] clips = new Rectangle[8];
     private int depth;
 
+    // Drawing that went to Raylib past the batch this frame; a kept picture cannot see it beneath itself.
+    private int directDraws;
+
+    // The part being drawn to be kept: its nesting, slot, first command and quad, and view.
+    private int partDepth, partSlot, partStart, partQuad;
+    private bool partStable;
+    private PictureCache.View partView;
+    private int frames;
+
     public QuadBatch Batch => batch;
+
+    public PictureCache Pictures => pictures;
+
+    /// <summary>Draws every part as it comes, keeping no pictures (to compare against).</summary>
+    public bool KeepPictures { get; set; } = true;
 
     // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
     // part way through a frame on the window's thread, a stall of several milliseconds.
@@ -22,10 +38,16 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
     public void Paint(Game game, DrawList list, FrameTrace? trace = null)
     {
         depth = 0;
+        directDraws = 0;
+        partDepth = 0;
+        partSlot = -1;
         text?.Service(game.CanvasScale);
         trace?.Mark(FrameTrace.Phase.Service);
-        foreach (ref readonly var c in list.Commands)
+        if (++frames == 2 && KeepPictures) PictureCache.Prepare();
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
         {
+            ref readonly var c = ref commands[i];
             Rectangle? clip = depth > 0 ? clips[depth - 1] : null;
             switch (c.Kind)
             {
@@ -68,16 +90,53 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
                 case DrawKind.PopClip:
                     if (depth > 0) depth--;
                     break;
+                case DrawKind.BeginCache:
+                    // A part inside a part is simply part of the outer one.
+                    if (!KeepPictures || partDepth++ > 0) break;
+                    int end = EndOfPart(commands, i);
+                    var view = new PictureCache.View(game.CanvasScale, game.ToPixels(Vector2.Zero), (int)game.ViewSize.X, (int)game.ViewSize.Y, clip,
+                        ToRaylib(game.BackgroundColor with { a = 1 }));
+                    if (pictures.TryDraw(batch, commands[(i + 1)..end], view, directDraws == 0, out partSlot, out partStable))
+                    {
+                        partDepth = 0;
+                        partSlot = -1;
+                        i = end;
+                        break;
+                    }
+                    partStart = i + 1;
+                    partQuad = batch.Frame.Length;
+                    partView = view;
+                    break;
+                case DrawKind.EndCache:
+                    if (!KeepPictures || partDepth == 0 || --partDepth > 0 || partSlot < 0) break;
+                    pictures.Keep(partSlot, batch, partQuad, commands[partStart..i], partView, keepable: directDraws == 0, partStable);
+                    partSlot = -1;
+                    break;
             }
         }
         batch.Flush();
+        batch.EndFrame();
+        pictures.EndFrame();
         textures.EndFrame();
+    }
+
+    /// <summary>The index of the command that ends the part begun at <paramref name="begin"/> (the list's length when none does).</summary>
+    private static int EndOfPart(ReadOnlySpan<DrawCommand> commands, int begin)
+    {
+        int nesting = 0;
+        for (int i = begin + 1; i < commands.Length; i++)
+        {
+            if (commands[i].Kind == DrawKind.BeginCache) nesting++;
+            else if (commands[i].Kind == DrawKind.EndCache && nesting-- == 0) return i;
+        }
+        return commands.Length;
     }
 
     // A turned quad cannot be cut as a rectangle; what came before it is drawn, then it alone inside the scissor.
     private void BeginRotated(in Rectangle? clip)
     {
         batch.Flush();
+        directDraws++;
         if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
     }
 
@@ -121,6 +180,8 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text)
         Raylib.DrawTextEx(Raylib.GetFontDefault(), c.Text, new Vector2(top.X, y), size, size / 10, ToRaylib(c.Color));
         EndRotated(clip);
     }
+
+    public void Dispose() => pictures.Dispose();
 
     public static Raylib_cs.Color ToRaylib(Color c)
     {

@@ -24,6 +24,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private byte[] scratch = new byte[256];
     private int[] wanted = new int[16];
 
+    // While many glyphs are placed at once, those of a page begun meanwhile are written into a copy
+    // of its texels and sent in one upload at the end, instead of one upload a glyph.
+    private bool bulk;
+    private int mirrorPage = -1;
+    private byte[]? mirror;
+    private int mirrorTop, mirrorBottom, mirrorReady;
+
     /// <summary>Where a glyph's bitmap is, on which page, and where it sits against the pen and baseline.</summary>
     public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, int Page, bool Visible);
 
@@ -160,6 +167,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         int previous = pages.Count == 0 ? 0 : pageHeight;
         int height = previous == 0 ? Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)(cellHeight * 2))) : Math.Min(MaxPageSide, previous * 2);
         if (height < cellHeight) return false;
+        FlushMirror();
         // No pixels are given: every texel that is ever sampled is written with its glyph.
         uint id = Rlgl.LoadTexture(null, pageWidth, height, PixelFormat.UncompressedGrayAlpha, 1);
         if (id == 0) return false;
@@ -169,16 +177,65 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         pages.Add(tex);
         pageHeight = height;
         shelfX = shelfY = shelfHeight = 0;
+        if (bulk) StartMirror();
         return true;
     }
 
+    /// <summary>Begins placing many glyphs at once (a screen's first frame); <see cref="EndBulk"/> uploads them.</summary>
+    public void BeginBulk() => bulk = true;
+
+    public void EndBulk()
+    {
+        FlushMirror();
+        bulk = false;
+    }
+
+    private void StartMirror()
+    {
+        // Rows are made ready as the shelves reach them, so a page's unused rows cost nothing.
+        mirror = GC.AllocateUninitializedArray<byte>(pageWidth * pageHeight * 2);
+        mirrorReady = 0;
+        mirrorPage = pages.Count - 1;
+        mirrorTop = int.MaxValue;
+        mirrorBottom = 0;
+    }
+
+    private void FlushMirror()
+    {
+        if (mirror is null) return;
+        // The page was begun during the bulk, so its whole rows can be sent: nothing else is on them.
+        if (mirrorBottom > mirrorTop)
+            fixed (byte* p = mirror)
+                Raylib.UpdateTextureRec(pages[mirrorPage], new Rectangle(0, mirrorTop, pageWidth, mirrorBottom - mirrorTop), p + mirrorTop * pageWidth * 2);
+        mirror = null;
+        mirrorPage = -1;
+    }
+
     // Grey-alpha texels: white everywhere, the glyph's coverage in alpha, so tinting gives the text colour.
-    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
-    // part way through a frame on the window's thread, a stall of several milliseconds.
+    // Compiled optimised from the start: the first frame copies thousands of pixels through it, and
+    // a loop recompiled part way through a frame on the window's thread stalls it for milliseconds.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Upload(int x, int y, byte* coverage, int w, int h)
     {
         int cw = w + 2 * Padding, ch = h + 2 * Padding;
+        if (mirror is not null && mirrorPage == pages.Count - 1)
+        {
+            if (y + ch > mirrorReady)
+            {
+                // White texels with no cover, as the rest of a page reads.
+                var rows = mirror.AsSpan(mirrorReady * pageWidth * 2, (y + ch - mirrorReady) * pageWidth * 2);
+                System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(rows).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+                mirrorReady = y + ch;
+            }
+            for (int row = 0; row < h; row++)
+            {
+                int line = ((y + row + Padding) * pageWidth + x + Padding) * 2 + 1;
+                for (int col = 0; col < w; col++) mirror[line + col * 2] = coverage[row * w + col];
+            }
+            mirrorTop = Math.Min(mirrorTop, y);
+            mirrorBottom = Math.Max(mirrorBottom, y + ch);
+            return;
+        }
         int bytes = cw * ch * 2;
         if (scratch.Length < bytes) scratch = new byte[BitOperations.RoundUpToPowerOf2((uint)bytes)];
         var cell = scratch.AsSpan(0, bytes);
@@ -198,6 +255,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
+        mirror = null;
         foreach (var p in pages) Raylib.UnloadTexture(p);
         pages.Clear();
         glyphs.Clear();

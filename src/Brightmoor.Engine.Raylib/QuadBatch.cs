@@ -32,15 +32,21 @@ internal sealed class QuadBatch
         public int Count;
     }
 
+    // Every quad of the frame stays listed until the frame ends, so a kept picture can see what lies
+    // beneath it; only those after `drawn` still wait to be handed to Raylib.
     private Quad[] quads = new Quad[1024];
     private Quad[] sorted = new Quad[1024];
     private Group[] groups = new Group[64];
-    private int quadCount, groupCount;
+    private int quadCount, drawn, groupCount;
+    private int changesInOrder, changesGrouped;
 
     /// <summary>Draw calls the last frames would have needed without regrouping, and with it.</summary>
     public int TextureChangesInOrder { get; private set; }
 
     public int TextureChangesGrouped { get; private set; }
+
+    /// <summary>The quads given so far this frame, drawn or not, in the order given.</summary>
+    public ReadOnlySpan<Quad> Frame => quads.AsSpan(0, quadCount);
 
     public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint) =>
         Add(new Quad { Texture = texture, Source = source, Dest = dest, Tint = tint }, dest);
@@ -86,7 +92,7 @@ internal sealed class QuadBatch
         quads[quadCount++] = q;
     }
 
-    /// <summary>Draws every quad gathered so far, group by group, each group in the order given.</summary>
+    /// <summary>Draws every quad not drawn yet, group by group, each group in the order given.</summary>
     // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
     // part way through a frame on the window's thread, a stall of several milliseconds.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -106,12 +112,13 @@ internal sealed class QuadBatch
         }
     }
 
-    /// <summary>The quads gathered so far in the order they are to be drawn; the batch starts empty again.</summary>
+    /// <summary>The quads not drawn yet in the order they are to be drawn; they count as drawn from now on.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal ReadOnlySpan<Quad> Arrange()
     {
-        if (quadCount == 0) return default;
-        if (sorted.Length < quadCount) sorted = new Quad[quads.Length];
+        int total = quadCount - drawn;
+        if (total == 0) return default;
+        if (sorted.Length < total) sorted = new Quad[quads.Length];
         // A counting sort by group keeps the order within each group.
         int start = 0;
         for (int g = 0; g < groupCount; g++)
@@ -122,7 +129,7 @@ internal sealed class QuadBatch
         }
         uint previous = uint.MaxValue;
         int changes = 0;
-        for (int i = 0; i < quadCount; i++)
+        for (int i = drawn; i < quadCount; i++)
         {
             ref var q = ref quads[i];
             sorted[groups[q.Group].Count++] = q;
@@ -130,12 +137,22 @@ internal sealed class QuadBatch
             if (key != previous) changes++;
             previous = key;
         }
-        TextureChangesInOrder = changes;
-        TextureChangesGrouped = groupCount;
-        int total = quadCount;
-        quadCount = 0;
+        changesInOrder += changes;
+        changesGrouped += groupCount;
+        drawn = quadCount;
         groupCount = 0;
         return sorted.AsSpan(0, total);
+    }
+
+    /// <summary>Forgets the frame's quads; call once they are all drawn.</summary>
+    public void EndFrame()
+    {
+        TextureChangesInOrder = changesInOrder;
+        TextureChangesGrouped = changesGrouped;
+        changesInOrder = changesGrouped = 0;
+        quadCount = 0;
+        drawn = 0;
+        groupCount = 0;
     }
 
     private static bool Overlaps(in Rectangle a, in Rectangle b) =>

@@ -28,7 +28,8 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         this.log = log;
         textures = new TextureCache(log);
         if (font is not null) text = new TextPainter(font);
-        painter = new DrawListPainter(textures, text);
+        // Off only to compare the kept pictures with the drawing they stand for.
+        painter = new DrawListPainter(textures, text) { KeepPictures = Environment.GetEnvironmentVariable("BRIGHTMOOR_KEEP_PICTURES") != "0" };
         TextMeasurer = font is null ? new ApproximateTextMeasurer() : font;
     }
 
@@ -86,10 +87,18 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
                 if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0 && Array.IndexOf(FrameCalls, m.Name) >= 0)
                     Marshal.Prelink(m);
-        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(InputReader), typeof(TextureCache) })
-            foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        foreach (var type in new[] { typeof(RaylibWindow), typeof(DrawListPainter), typeof(TextPainter), typeof(GlyphAtlas), typeof(ClippedQuad), typeof(QuadBatch), typeof(PictureCache), typeof(InputReader), typeof(TextureCache) })
+        {
+            foreach (var m in type.GetMethods(all))
                 if (!m.IsAbstract && !m.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            foreach (var c in type.GetConstructors(all))
+                RuntimeHelpers.PrepareMethod(c.MethodHandle);
+        }
+        TextPainter.PrepareCode();
+        // The key tables are built once, here rather than in the first frame.
+        RuntimeHelpers.RunClassConstructor(typeof(InputReader).TypeHandle);
     }
 
     /// <summary>Opens the window; null when no window can be had (no display).</summary>
@@ -100,6 +109,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
+        StartupTrace.Mark("window opened");
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(minWidth, minHeight);
         // Escape belongs to the screens (closing panels), not to quitting.
@@ -121,6 +131,22 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     }
 
     private (int Glyphs, int Loads, int Refreshes) Uploads => (text?.BakedWhenDrawn ?? 0, textures.Loads, textures.Refreshes);
+
+    /// <summary>
+    /// Rasterises the glyphs of a screen's first draw list on the calling thread, before the window
+    /// is open; <see cref="Adopt"/> hands them to the window, whose first frame then only places them.
+    /// </summary>
+    public static PreparedGlyphs? RasteriseAhead(FontTextMeasurer? font, DrawList list, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return font is null ? null : TextPainter.RasteriseAhead(font, list, scale);
+    }
+
+    /// <summary>Takes glyphs rasterised ahead; call on the window's thread before <see cref="Run"/>.</summary>
+    public void Adopt(PreparedGlyphs? glyphs)
+    {
+        if (glyphs is not null) text?.Adopt(glyphs);
+    }
 
     /// <summary>Called once, after the first frame has been handed to the display.</summary>
     public Action? FirstFrameShown { get; set; }
@@ -238,13 +264,14 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     public string FontSummary => text?.ToString() ?? "no font";
 
     /// <summary>The last frame's texture changes: as drawn in order, and once regrouped.</summary>
-    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped");
+    public string BatchSummary => FormattableString.Invariant($"{painter.Batch.TextureChangesInOrder} texture changes in order, {painter.Batch.TextureChangesGrouped} grouped; kept pictures drawn {painter.Pictures.Reused} times, painted {painter.Pictures.Painted} times");
 
     public void Dispose()
     {
         if (closed) return;
         closed = true;
         text?.Dispose();
+        painter.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
     }

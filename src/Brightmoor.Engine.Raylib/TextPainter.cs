@@ -28,8 +28,10 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly HashSet<(int Size, int Codepoint)> inFlight = [];
     private Task? worker;
 
+    private bool placeAll;
+
     /// <summary>A glyph made on the worker: its coverage, one byte a pixel, null when it has none.</summary>
-    private readonly record struct Rasterised(int Size, int Codepoint, int Width, int Height, int OffsetX, int OffsetY, byte[]? Coverage);
+    internal readonly record struct Rasterised(int Size, int Codepoint, int Width, int Height, int OffsetX, int OffsetY, byte[]? Coverage);
 
     public TextPainter(FontTextMeasurer measurer)
     {
@@ -67,9 +69,12 @@ internal sealed unsafe class TextPainter : IDisposable
     /// </summary>
     public void Service(float scale)
     {
-        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2000;
+        long until = placeAll ? long.MaxValue : Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2000;
+        bool bulk = placeAll;
+        placeAll = false;
         while (!rasterised.IsEmpty && Stopwatch.GetTimestamp() < until && rasterised.TryDequeue(out var g))
         {
+            if (bulk) Atlas(g.Size).BeginBulk();
             inFlight.Remove((g.Size, g.Codepoint));
             var atlas = Atlas(g.Size);
             if (g.Coverage is null)
@@ -81,6 +86,8 @@ internal sealed unsafe class TextPainter : IDisposable
                 atlas.Place(g.Codepoint, g.Width, g.Height, g.OffsetX, g.OffsetY, g.Coverage);
             }
         }
+        if (bulk)
+            foreach (var a in atlases) a?.EndBulk();
         if (asked.IsEmpty || worker is { IsCompleted: false }) return;
         Dictionary<int, List<int>>? jobs = null;
         // Sorting what was asked for takes its own half millisecond at most; the rest waits a frame.
@@ -108,8 +115,67 @@ internal sealed unsafe class TextPainter : IDisposable
         if (jobs is not null) worker = Task.Run(() => Rasterise(jobs));
     }
 
+    /// <summary>
+    /// Rasterises the glyphs of a draw list's text on the calling thread, before there is a window
+    /// (the first screen's, on the worker that builds it), for <see cref="Adopt"/> to place.
+    /// </summary>
+    public static PreparedGlyphs RasteriseAhead(FontTextMeasurer measurer, DrawList list, float scale)
+    {
+        var prepared = new PreparedGlyphs();
+        var jobs = new Dictionary<int, List<int>>();
+        var seen = new HashSet<(int, int)>();
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text)) continue;
+            int size = SizeIndex(measurer, c.FontSize * scale);
+            if (size < 0) continue;
+            foreach (var r in c.Text.EnumerateRunes())
+            {
+                int cp = r.Value;
+                if (cp == ' ' || !seen.Add((size, cp))) continue;
+                if (!measurer.HasGlyph(cp)) continue;
+                if (!jobs.TryGetValue(size, out var l)) jobs[size] = l = [];
+                l.Add(cp);
+            }
+        }
+        using var font = new FontData(measurer.Metrics.Data);
+        Rasterise(font, jobs, prepared.Glyphs.Add);
+        return prepared;
+    }
+
+    /// <summary>
+    /// Compiles the collections the glyph path keeps of this backend's own structs: each such type
+    /// is compiled on its first use, which would otherwise be in the first frame.
+    /// </summary>
+    internal static void PrepareCode()
+    {
+        var queue = new ConcurrentQueue<Rasterised>();
+        queue.Enqueue(default);
+        _ = queue.IsEmpty;
+        queue.TryDequeue(out _);
+        var set = new HashSet<(int, int)> { (1, 1) };
+        _ = set.Contains((1, 1));
+        set.Remove((1, 1));
+        var glyphs = new Dictionary<int, GlyphAtlas.Glyph> { [1] = default };
+        _ = glyphs.ContainsKey(1);
+        glyphs.TryGetValue(1, out _);
+        var pages = new List<Texture2D> { default };
+        _ = pages[0];
+        foreach (var _ in pages) { }
+    }
+
+    /// <summary>Takes glyphs rasterised ahead; the next frame places all of them, whatever they cost.</summary>
+    public void Adopt(PreparedGlyphs prepared)
+    {
+        foreach (var g in prepared.Glyphs)
+            if (inFlight.Add((g.Size, g.Codepoint))) rasterised.Enqueue(g);
+        placeAll = true;
+    }
+
     // On the worker: the rasteriser reads only the font's bytes, which stay until the painter is disposed.
-    private void Rasterise(Dictionary<int, List<int>> jobs)
+    private void Rasterise(Dictionary<int, List<int>> jobs) => Rasterise(font, jobs, rasterised.Enqueue);
+
+    private static void Rasterise(FontData font, Dictionary<int, List<int>> jobs, Action<Rasterised> done)
     {
         foreach (var (size, list) in jobs)
         {
@@ -119,7 +185,7 @@ internal sealed unsafe class TextPainter : IDisposable
                 infos = Raylib.LoadFontData(font.Pointer, font.Length, Sizes[size], p, cps.Length, FontType.Default);
             if (infos is null)
             {
-                foreach (var cp in cps) rasterised.Enqueue(new Rasterised(size, cp, 0, 0, 0, 0, null));
+                foreach (var cp in cps) done(new Rasterised(size, cp, 0, 0, 0, 0, null));
                 continue;
             }
             try
@@ -130,7 +196,7 @@ internal sealed unsafe class TextPainter : IDisposable
                     byte[]? coverage = null;
                     if (img.Data is not null && img.Width > 0 && img.Height > 0)
                         coverage = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height).ToArray();
-                    rasterised.Enqueue(new Rasterised(size, cps[i], img.Width, img.Height, infos[i].OffsetX, infos[i].OffsetY, coverage));
+                    done(new Rasterised(size, cps[i], img.Width, img.Height, infos[i].OffsetX, infos[i].OffsetY, coverage));
                 }
             }
             finally
@@ -177,7 +243,9 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     /// <summary>The baked size an em size in pixels is drawn from; -1 when too small to draw.</summary>
-    private int SizeIndex(float emPixels)
+    private int SizeIndex(float emPixels) => SizeIndex(measurer, emPixels);
+
+    private static int SizeIndex(FontTextMeasurer measurer, float emPixels)
     {
         if (emPixels < 1) return -1;
         float height = emPixels * measurer.BoxHeightEm;
@@ -213,4 +281,12 @@ internal sealed unsafe class TextPainter : IDisposable
         sb.Append(FormattableString.Invariant($"({TextureBytes / 1024} KiB of pages)"));
         return sb.ToString();
     }
+}
+
+/// <summary>Glyphs rasterised before the window opened, for its first frame to place.</summary>
+public sealed class PreparedGlyphs
+{
+    internal List<TextPainter.Rasterised> Glyphs { get; } = [];
+
+    public int Count => Glyphs.Count;
 }

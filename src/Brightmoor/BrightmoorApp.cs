@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brightmoor.Engine;
 
 namespace Brightmoor;
@@ -24,6 +25,21 @@ public static class BrightmoorApp
         Register(game, ScreenNames.Review, ReviewScreen.Build);
         Register(game, ScreenNames.Progress, ProgressScreen.Build);
     }
+
+    /// <summary>
+    /// What the first screen reads and parses besides its own building, done on workers while the
+    /// window opens and the first screen is built: the shipped themes and lesson themes, and the
+    /// store's reading of a lesson (the serializer's first use of a type is costly).
+    /// </summary>
+    public static Action[] StartPreparations(string assetsPath, Log log) =>
+    [
+        () =>
+        {
+            FlexibleUI.ThemeSprites.Shipped(assetsPath, log);
+            LessonThemes.Prepare(assetsPath, log);
+        },
+        () => System.Text.Json.Nodes.JsonNode.Parse("{}").Deserialize<Lesson>(SaveStore.JsonOptions),
+    ];
 
     /// <summary>
     /// Paints the pictures that screens would otherwise paint while they open. Run once on a

@@ -36,6 +36,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         string? dataDir = null, scriptPath = null;
         DateTimeOffset? now = null;
         int? seed = null;
@@ -92,23 +93,31 @@ internal static class Program
             return 1;
         }
 
-        if (DisplayCheck.Problem() is { } problem)
+        // Opening the window takes a good part of a second, and nothing of the game needs it until
+        // the first frame is drawn: the font and the first screen are made meanwhile, and what they
+        // read is prepared on other workers. Only what writes nothing starts before the display is
+        // known to be there.
+        var display = Task.Run(DisplayCheck.Problem);
+        var log = new Log { Echo = Console.Error };
+        var assets = AssetLocator.Find();
+        var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
+        _ = Task.Run(RaylibWindow.PrepareFrameCode);
+        foreach (var prepare in BrightmoorApp.StartPreparations(assets, log)) _ = Task.Run(prepare);
+        if (display.Result is { } problem)
         {
             Console.Error.WriteLine($"Brightmoor: {problem}");
             Console.Error.WriteLine("Run it in a desktop session with OpenGL (the README lists the libraries), or on a virtual screen:");
             Console.Error.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Brightmoor");
             return 1;
         }
+        StartupTrace.Mark("display found");
 
-        var log = new Log { Echo = Console.Error };
-        var assets = AssetLocator.Find();
-        // Opening the window takes a good part of a second, and nothing of the game needs it until
-        // the first frame is drawn: the font, the sound device and the first screen are made meanwhile.
-        var font = Task.Run(() => RaylibWindow.LoadFont(assets, log));
-        _ = Task.Run(RaylibWindow.PrepareFrameCode);
-        var started = font.ContinueWith(f => StartGame(assets, dataDir, log, f.Result, now, seed), TaskScheduler.Default);
+        // The sound device is opened after the first frame (or when first used, if sooner).
+        var sound = new DeferredAudioOutput(() => RaylibAudioOutput.Open(log));
+        var started = Task.Run(() => StartGame(assets, dataDir, log, font.Result, sound, now, seed));
         using var window = RaylibWindow.Open("Brightmoor", InitialWidth, InitialHeight, 960, 540, () => font.Result, log);
-        var (game, audio) = started.GetAwaiter().GetResult();
+        var (game, audio, glyphs) = started.GetAwaiter().GetResult();
+        StartupTrace.Mark("game ready");
         try
         {
             if (window is null)
@@ -116,14 +125,18 @@ internal static class Program
                 Console.Error.WriteLine("Brightmoor: cannot open a window (is there a display?).");
                 return 1;
             }
+            window.Adopt(glyphs);
             var runner = script is null ? null : new ScriptRunner(game, script, window, Console.Out, Console.Error);
             bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
             IDisposable? preparing = null;
             window.FirstFrameShown = () =>
             {
+                DisplayCheck.Release();
+                _ = Task.Run(sound.OpenNow);
                 // While the learner looks at the first screen, the others' pictures are painted, their
                 // code compiled and their text's glyphs rasterised, and then those of each lesson chosen.
                 preparing = BrightmoorApp.StartPreparing(game, assets, window.PrefetchText, window.TextMeasurerForAnotherThread());
+                StartupTrace.Mark("first frame shown");
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.
                 var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -147,9 +160,8 @@ internal static class Program
     private const int InitialWidth = 1280, InitialHeight = 720;
 
     /// <summary>The game with its first screen built and laid out for the window's first size.</summary>
-    private static (Game Game, IAudioOutput Audio) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, DateTimeOffset? now, int? seed)
+    private static (Game Game, IAudioOutput Audio, PreparedGlyphs? Glyphs) StartGame(string assets, string dataDir, Log log, FontTextMeasurer? font, IAudioOutput audio, DateTimeOffset? now, int? seed)
     {
-        var audio = RaylibAudioOutput.Open(log);
         var game = new Game(new GameOptions
         {
             AssetsPath = assets,
@@ -168,8 +180,12 @@ internal static class Program
         // the drawing code is compiled, with no time passing. The pointer, far outside the
         // window, has its code compiled too without touching anything.
         game.Tick(InputSnapshot.MouseAt(new System.Numerics.Vector2(-10000, -10000)), 0);
-        Renderer.Build(game, new DrawList());
-        return (game, audio);
+        var first = new DrawList();
+        Renderer.Build(game, first);
+        StartupTrace.Mark("first screen built");
+        // Its glyphs too, so that the window's first frame only places them.
+        var glyphs = RaylibWindow.RasteriseAhead(font, first, game.CanvasScale);
+        return (game, audio, glyphs);
     }
 
     private static (string Name, string? Value) SplitOption(string arg)

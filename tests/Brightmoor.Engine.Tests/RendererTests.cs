@@ -27,4 +27,34 @@ public class RendererTests
         Assert.Contains(Color.FromBytes(255, 0, 0), rects);
         Assert.DoesNotContain(Color.FromBytes(0, 0, 255), rects);
     }
+
+    [Fact]
+    public void AKeptPartWrapsItsOwnDrawingAndItsChildrensAndNothingElse()
+    {
+        DrawCache cache = null!;
+        using var host = TestScreen.Open(root =>
+        {
+            root.Box("Before", 0, 0, 50, 50).GetComponent<Picture>()!.Color = Color.FromBytes(1, 0, 0);
+            var card = root.Box("Card", 100, 100, 400, 400);
+            card.GetComponent<Picture>()!.Color = Color.FromBytes(2, 0, 0);
+            cache = card.AddComponent<DrawCache>();
+            card.Box("Tile", 10, 10, 50, 50).GetComponent<Picture>()!.Color = Color.FromBytes(3, 0, 0);
+            root.Box("After", 600, 0, 50, 50).GetComponent<Picture>()!.Color = Color.FromBytes(4, 0, 0);
+        });
+        var list = new DrawList();
+
+        Renderer.Build(host.Game, list);
+        Assert.Equal("1 [ 2 3 ] 4", Sequence(list));
+
+        cache.Enabled = false;
+        Renderer.Build(host.Game, list);
+        Assert.Equal("1 2 3 4", Sequence(list));
+
+        static string Sequence(DrawList list) => string.Join(' ', list.Commands.ToArray().Select(c => c.Kind switch
+        {
+            DrawKind.BeginCache => "[",
+            DrawKind.EndCache => "]",
+            _ => c.Color.ToColor32().r.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        }));
+    }
 }

@@ -99,6 +99,24 @@ public class SelectionTests
     }
 
     [Fact]
+    public void With_nothing_straight_ahead_the_button_just_above_wins_over_one_further_up_and_aside()
+    {
+        // As on the start screen: the first lesson's card, the Review button just above it and off
+        // to the right, and a header button higher up and further right.
+        using var host = TestScreen.Open(root =>
+        {
+            root.ButtonBox("Card", 100, 300, 150, 120);
+            root.ButtonBox("JustAbove", 400, 440, 250, 50);
+            root.ButtonBox("Header", 700, 600, 130, 60);
+        });
+        host.Get<Button>("Card").Select();
+        host.Press("up");
+        Assert.Equal("JustAbove", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Press("up");
+        Assert.Equal("Header", host.Game.EventSystem.CurrentSelected?.Name);
+    }
+
+    [Fact]
     public void Explicit_navigation_follows_the_set_targets_and_stays_where_none_is_set()
     {
         using var host = Keypad(b =>

@@ -13,4 +13,10 @@ public enum DrawKind
     /// <summary>Restrict drawing to Clip until the matching pop.</summary>
     PushClip,
     PopClip,
+    /// <summary>
+    /// What follows, up to the matching end, is an element's whole drawing that the window may keep
+    /// as one picture (<see cref="DrawCache"/>); a painter that keeps none draws it as it comes.
+    /// </summary>
+    BeginCache,
+    EndCache,
 }

@@ -28,15 +28,20 @@ public static class Renderer
         }
         var comps = e.Components;
         float alpha = ctx.Alpha;
+        bool mask = false, cache = false;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is CanvasGroup g && g.Enabled) alpha *= g.Alpha;
+        {
+            var comp = comps[i];
+            if (!comp.Enabled) continue;
+            if (comp is CanvasGroup g) alpha *= g.Alpha;
+            else if (comp is RectMask) mask = true;
+            else if (comp is DrawCache) cache = true;
+        }
         if (alpha <= 0.001f) return;
         ctx = ctx with { Alpha = alpha };
+        if (cache) list.Add(new DrawCommand { Kind = DrawKind.BeginCache, Clip = ctx.Clip });
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && gr.Enabled) gr.Draw(list, ctx);
-        bool mask = false;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is RectMask m && m.Enabled) mask = true;
         var kids = e.Children;
         if (mask)
         {
@@ -61,5 +66,6 @@ public static class Renderer
                 Thickness = 4,
             });
         }
+        if (cache) list.Add(new DrawCommand { Kind = DrawKind.EndCache, Clip = ctx.Clip });
     }
 }

@@ -126,9 +126,15 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     /// <summary>
-    /// The candidate whose nearest edge point lies most squarely in the direction: the dot product
-    /// with the direction over the squared distance, as retained-mode toolkits score it.
+    /// The candidate next in the direction, from the middle of the edge left by to the middle of
+    /// the candidate's edge entered by. Candidates straight ahead (overlapping across the
+    /// direction) come first, scored as retained-mode toolkits do: the dot product with the
+    /// direction over the squared distance. When none is straight ahead, distance along the
+    /// direction counts many times more than distance across it, so the button just above but off
+    /// to one side wins over one further up that is less far off to the side.
     /// </summary>
+    private const float AlongWeight = 13;
+
     public static Selectable? FindNearest(Rect from, MoveDirection dir, IEnumerable<Selectable> candidates)
     {
         var d = dir switch
@@ -138,24 +144,37 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             MoveDirection.Left => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
+        bool vertical = d.X == 0;
         // Start from the middle of the edge we leave by.
         var origin = from.Center + d * from.Size / 2;
-        Selectable? best = null;
-        float bestScore = float.NegativeInfinity;
+        Selectable? ahead = null, aside = null;
+        float aheadScore = float.NegativeInfinity, asideDistance = float.PositiveInfinity;
         foreach (var s in candidates)
         {
             var r = s.Element.WorldRect;
             var pos = r.Center - d * r.Size / 2 * 0.999f;
             var v = pos - origin;
-            float dot = Vector2.Dot(d, v);
-            if (dot <= 0) continue;
-            float score = dot / v.LengthSquared();
-            if (score > bestScore)
+            float along = Vector2.Dot(d, v);
+            if (along <= 0) continue;
+            bool overlaps = vertical ? r.X < from.XMax && r.XMax > from.X : r.Y < from.YMax && r.YMax > from.Y;
+            if (overlaps)
             {
-                bestScore = score;
-                best = s;
+                float score = along / v.LengthSquared();
+                if (score > aheadScore)
+                {
+                    aheadScore = score;
+                    ahead = s;
+                }
+                continue;
+            }
+            float across = Math.Abs(d.X * v.Y - d.Y * v.X);
+            float distance = AlongWeight * along * along + across * across;
+            if (distance < asideDistance)
+            {
+                asideDistance = distance;
+                aside = s;
             }
         }
-        return best;
+        return ahead ?? aside;
     }
 }

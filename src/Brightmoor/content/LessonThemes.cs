@@ -24,6 +24,10 @@ public static class LessonThemes
         return themes.TryGetValue(lesson, out var theme) ? theme : "";
     }
 
+    /// <summary>Reads the themes of an assets folder ahead of the first screen that shows one; any thread.</summary>
+    public static void Prepare(string assetsPath, Log log) =>
+        Cache.GetOrAdd(Path.Combine(assetsPath, FileName), path => Read(path, log));
+
     /// <summary>"Lesson 3 · Family", or "Lesson 3" for a lesson without a theme.</summary>
     public static string Title(Game game, int lesson)
     {
@@ -38,9 +42,12 @@ public static class LessonThemes
         if (!File.Exists(path)) return result;
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
-            foreach (var (key, theme) in map)
-                if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && !string.IsNullOrWhiteSpace(theme))
+            // Read as a document rather than deserialised: the serializer's first use costs a cold start dearly.
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the themes are not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+                if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { } theme
+                    && int.TryParse(p.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && !string.IsNullOrWhiteSpace(theme))
                     result[n] = theme.Trim();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)

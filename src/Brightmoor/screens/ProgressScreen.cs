@@ -52,6 +52,8 @@ public static class ProgressScreen
         float top = -ScreenChrome.HeaderHeight - 36;
         var card = Ui.Box(root, "LessonsCard", Ui.TopLeft, BoxSize.Inset - 16, top + 16, TableWidth + 32, 16 * (RowHeight + RowGap) + 120);
         Ui.Card(card, Palette.Surface);
+        // Two hundred tiles that change only when the view refreshes: kept as one picture.
+        card.AddComponent<DrawCache>();
         Ui.Text(Ui.Box(card, "Heading", Ui.TopLeft, 32, -20, 600, 56), "Every lesson's characters", TextSize.Subheading, Palette.Ink);
         Legend(card, view);
         for (int i = 0; i < lessons.Count; i++)
@@ -103,6 +105,7 @@ public static class ProgressScreen
         float top = -ScreenChrome.HeaderHeight - 20;
         var card = Ui.Box(root, "DueChart", Ui.TopLeft, ChartLeft, top, ChartWidth, 620);
         Ui.Card(card, Palette.Surface);
+        card.AddComponent<DrawCache>();
         Ui.Text(Ui.Box(card, "Heading", Ui.TopLeft, 32, -20, ChartWidth - 64, 56), "Due in the next two weeks", TextSize.Subheading, Palette.Ink);
         var plot = Ui.Fill(card, "Plot", 32, 150, 32, 130);
         Ui.TextChild(Ui.Box(card, "Note", Ui.BottomLeft, 32, 20, ChartWidth - 64, 50), "Text", "The red bar is today, with anything overdue.", TextSize.Smallest + 6, Palette.MutedInk);

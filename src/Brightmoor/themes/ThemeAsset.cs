@@ -17,23 +17,21 @@ public static class ThemeAsset
 
     private static readonly string[] SpriteFields = ["panelSprite", "buttonSprite", "panelHeaderSprite", "sliderSprite"];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new ColorConverter(), new ColorBlockConverter() },
-    };
-
     private static readonly ConcurrentDictionary<string, IReadOnlyList<FlexibleUIData>> Shipped = new(StringComparer.Ordinal);
 
     /// <summary>The shipped themes of a game's assets, read once per assets folder.</summary>
     public static IReadOnlyList<FlexibleUIData> For(Game game, Func<string, Sprite?> sprites)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var path = Path.Combine(game.AssetsPath, FileName);
+        return For(game.AssetsPath, sprites, game.Log);
+    }
+
+    /// <summary>The shipped themes of an assets folder, read once; safe on any thread, so they can be read before the first screen needs them.</summary>
+    public static IReadOnlyList<FlexibleUIData> For(string assetsPath, Func<string, Sprite?> sprites, Log log)
+    {
+        var path = Path.Combine(assetsPath, FileName);
         if (Shipped.TryGetValue(path, out var known)) return known;
-        var themes = Read(path, sprites, game.Log);
+        var themes = Read(path, sprites, log);
         // A failed read is not kept, so that a fixed file is read at the next screen.
         if (themes.Count > 0) Shipped[path] = themes;
         return themes;
@@ -73,7 +71,7 @@ public static class ThemeAsset
         foreach (var node in array)
         {
             if (node is not JsonObject obj) continue;
-            var theme = obj.Deserialize<FlexibleUIData>(Options) ?? new FlexibleUIData();
+            var theme = obj.Deserialize(ThemeJson.Default.FlexibleUIData) ?? new FlexibleUIData();
             foreach (var field in SpriteFields)
             {
                 if (obj[field] is not JsonValue v || !v.TryGetValue(out string? name) || string.IsNullOrEmpty(name)) continue;
@@ -92,7 +90,7 @@ public static class ThemeAsset
         return list;
     }
 
-    private sealed class ColorConverter : JsonConverter<Color>
+    internal sealed class ColorConverter : JsonConverter<Color>
     {
         public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -107,7 +105,7 @@ public static class ThemeAsset
         }
     }
 
-    private sealed class ColorBlockConverter : JsonConverter<ColorBlock>
+    internal sealed class ColorBlockConverter : JsonConverter<ColorBlock>
     {
         public override ColorBlock Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -137,3 +135,9 @@ public static class ThemeAsset
             throw new NotSupportedException("themes are only read");
     }
 }
+
+// Generated at build time: reading the themes by reflection cost a cold start some 60 ms.
+[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+    Converters = [typeof(ThemeAsset.ColorConverter), typeof(ThemeAsset.ColorBlockConverter)])]
+[JsonSerializable(typeof(FlexibleUIData))]
+internal sealed partial class ThemeJson : JsonSerializerContext;

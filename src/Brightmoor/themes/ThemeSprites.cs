@@ -17,4 +17,7 @@ public static class ThemeSprites
 
     /// <summary>The shipped themes, with their pictures.</summary>
     public static IReadOnlyList<FlexibleUIData> Shipped(Game game) => ThemeAsset.For(game, ByName);
+
+    /// <summary>The shipped themes of an assets folder, read once.</summary>
+    public static IReadOnlyList<FlexibleUIData> Shipped(string assetsPath, Log log) => ThemeAsset.For(assetsPath, ByName, log);
 }

@@ -177,6 +177,13 @@ public class MainMenuTests
         Assert.Equal("Lesson5Button", host.Game.EventSystem.CurrentSelected?.Name);
         host.Press("up").Press("right");
         Assert.Equal("Lesson2Button", host.Game.EventSystem.CurrentSelected?.Name);
+        // Up from the first row reaches the review and progress buttons above the cards, not the header.
+        host.Press("left").Press("up");
+        Assert.Equal("ReviewButton", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Get<Selectable>("Lesson4Button").Select();
+        host.Press("up");
+        Assert.Equal("ProgressButton", host.Game.EventSystem.CurrentSelected?.Name);
+        host.Get<Selectable>("Lesson2Button").Select();
         host.Press("return").Step();
         Assert.Equal(ScreenNames.LessonMenu, host.Game.CurrentScreenName);
         Assert.Equal("Lesson 2  ·  Numbers", host.Text("LessonTitle"));

@@ -1,0 +1,20 @@
+using System.Diagnostics;
+
+namespace Brightmoor.Engine;
+
+/// <summary>
+/// With BRIGHTMOOR_STARTUP_TRACE=1, prints when each step of the start is reached (milliseconds
+/// since the process began, and the thread) to standard error; otherwise a mark costs a test of
+/// one flag.
+/// </summary>
+public static class StartupTrace
+{
+    private static readonly bool On = Environment.GetEnvironmentVariable("BRIGHTMOOR_STARTUP_TRACE") == "1";
+
+    public static void Mark(string step)
+    {
+        if (!On) return;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine(FormattableString.Invariant($"[{since.TotalMilliseconds,7:0.0} ms, thread {Environment.CurrentManagedThreadId}] {step}"));
+    }
+}
