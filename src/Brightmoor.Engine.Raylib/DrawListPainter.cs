@@ -32,6 +32,9 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
     /// <summary>Draws every part as it comes, keeping no pictures (to compare against).</summary>
     public bool KeepPictures { get; set; } = true;
 
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Paint(Game game, DrawList list, FrameTrace? trace = null)
     {
         depth = 0;

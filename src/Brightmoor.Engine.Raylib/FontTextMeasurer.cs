@@ -40,6 +40,9 @@ public sealed class FontTextMeasurer : ITextMeasurer
         }
     }
 
+    /// <summary>The same font for use on another thread: the metrics are shared, the cache of advances is its own.</summary>
+    public FontTextMeasurer ForAnotherThread() => new(Metrics, FontPath);
+
     public bool HasGlyph(int codepoint) => Metrics.GlyphIndex(codepoint) != 0;
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)

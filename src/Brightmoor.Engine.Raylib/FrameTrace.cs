@@ -22,6 +22,7 @@ internal sealed class FrameTrace
     private TimeSpan jitTime;
     private long jitMethods;
     private int frame;
+    private (int Glyphs, int Loads, int Refreshes) uploads;
 
     private FrameTrace(double threshold) => this.threshold = threshold;
 
@@ -30,8 +31,9 @@ internal sealed class FrameTrace
             ? new FrameTrace(ms)
             : null;
 
-    public void Begin(double now)
+    public void Begin(double now, (int Glyphs, int Loads, int Refreshes) uploadsSoFar)
     {
+        uploads = uploadsSoFar;
         frameStart = last = now;
         frameWall = Stopwatch.GetTimestamp();
         gen0 = GC.CollectionCount(0);
@@ -49,7 +51,7 @@ internal sealed class FrameTrace
         last = now;
     }
 
-    public void End(Game game, double cpu)
+    public void End(Game game, double cpu, (int Glyphs, int Loads, int Refreshes) uploadsSoFar)
     {
         frame++;
         if (cpu < threshold) return;
@@ -58,6 +60,6 @@ internal sealed class FrameTrace
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime;
         long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods;
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"frame {frame} at {at:0.00} s ({game.CurrentScreenName}): cpu {cpu:0.0} ms, wall {wall:0.0} ms; input {marks[0]:0.0}, tick {marks[1]:0.0}, build {marks[2]:0.0}, service {marks[3]:0.0}, paint {marks[4]:0.0}; jit {methods} methods {jit.TotalMilliseconds:0.0} ms; gc {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}"));
+            $"frame {frame} at {at:0.00} s ({game.CurrentScreenName}): cpu {cpu:0.0} ms, wall {wall:0.0} ms; input {marks[0]:0.0}, tick {marks[1]:0.0}, build {marks[2]:0.0}, service {marks[3]:0.0}, paint {marks[4]:0.0}; jit {methods} methods {jit.TotalMilliseconds:0.0} ms; gc {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}; glyphs drawn unready {uploadsSoFar.Glyphs - uploads.Glyphs}, textures made {uploadsSoFar.Loads - uploads.Loads}, sent again {uploadsSoFar.Refreshes - uploads.Refreshes}"));
     }
 }

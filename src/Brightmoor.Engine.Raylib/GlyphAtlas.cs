@@ -50,6 +50,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>Glyphs rasterised here as they were drawn, not handed in ready.</summary>
+    public int Baked { get; private set; }
+
     public int PageCount => pages.Count;
 
     /// <summary>Bytes of texture memory the pages take.</summary>
@@ -84,7 +87,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             if (n == wanted.Length) Array.Resize(ref wanted, n * 2);
             wanted[n++] = cp;
         }
-        if (n > 0) Bake(font, n);
+        if (n > 0)
+        {
+            Baked += n;
+            Bake(font, n);
+        }
     }
 
     private void Bake(FontData font, int n)
@@ -205,7 +212,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     // Grey-alpha texels: white everywhere, the glyph's coverage in alpha, so tinting gives the text colour.
-    // Compiled optimised from the start: the first frame copies thousands of pixels through it.
+    // Compiled optimised from the start: the first frame copies thousands of pixels through it, and
+    // a loop recompiled part way through a frame on the window's thread stalls it for milliseconds.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Upload(int x, int y, byte* coverage, int w, int h)
     {

@@ -93,6 +93,9 @@ internal sealed class QuadBatch
     }
 
     /// <summary>Draws every quad not drawn yet, group by group, each group in the order given.</summary>
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Flush()
     {
         foreach (ref readonly var q in Arrange())
@@ -110,6 +113,7 @@ internal sealed class QuadBatch
     }
 
     /// <summary>The quads not drawn yet in the order they are to be drawn; they count as drawn from now on.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal ReadOnlySpan<Quad> Arrange()
     {
         int total = quadCount - drawn;

@@ -36,6 +36,10 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     /// <summary>Measures with the same font the window draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>A measurer of the same font for a game run on another thread (the one above is not shared).</summary>
+    public ITextMeasurer TextMeasurerForAnotherThread() =>
+        TextMeasurer is FontTextMeasurer font ? font.ForAnotherThread() : new ApproximateTextMeasurer();
+
     /// <summary>CPU time per frame (this thread's, where the system tells it) of reading input, the game's tick and building the draw list.</summary>
     public FrameStatistics UpdateStatistics { get; } = new();
 
@@ -126,6 +130,8 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             if (c.Kind == DrawKind.Text && c.Text is not null) text.Prefetch(c.Text, c.FontSize);
     }
 
+    private (int Glyphs, int Loads, int Refreshes) Uploads => (text?.BakedWhenDrawn ?? 0, textures.Loads, textures.Refreshes);
+
     /// <summary>
     /// Rasterises the glyphs of a screen's first draw list on the calling thread, before the window
     /// is open; <see cref="Adopt"/> hands them to the window, whose first frame then only places them.
@@ -146,6 +152,9 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
     public Action? FirstFrameShown { get; set; }
 
     /// <summary>Runs frames until the window is closed, the game quits, or the script ends.</summary>
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Run(Game game, ScriptRunner? script = null)
     {
         ArgumentNullException.ThrowIfNull(game);
@@ -158,7 +167,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
                 break;
             }
             double start = ThreadCpuClock.NowMilliseconds;
-            trace?.Begin(start);
+            trace?.Begin(start, Uploads);
             if (Raylib.IsWindowResized()) game.SetViewSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The devices are read every frame so that their queues drain, even while a script drives the input.
@@ -182,7 +191,7 @@ public sealed unsafe class RaylibWindow : IDisposable, IScreenshotTaker
             FrameTotals.Add(update + draw);
             script?.AfterDraw();
             Raylib.EndDrawing();
-            trace?.End(game, update + draw);
+            trace?.End(game, update + draw, Uploads);
             if (FirstFrameShown is { } shown)
             {
                 FirstFrameShown = null;

@@ -42,6 +42,17 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public int BakedGlyphs => atlases.Sum(a => a?.GlyphCount ?? 0);
 
+    /// <summary>Glyphs rasterised on the window's thread as they were first drawn, so far.</summary>
+    public int BakedWhenDrawn
+    {
+        get
+        {
+            int n = 0;
+            foreach (var a in atlases) n += a?.Baked ?? 0;
+            return n;
+        }
+    }
+
     /// <summary>Texture memory of every atlas page.</summary>
     public long TextureBytes => atlases.Sum(a => a?.TextureBytes ?? 0);
 

@@ -26,6 +26,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Uploads so far: textures made, and images sent again after a change.</summary>
+    public int Loads { get; private set; }
+
+    public int Refreshes { get; private set; }
+
     /// <summary>The GPU texture; <paramref name="bottomUp"/> when its first row is the picture's bottom (an image's).</summary>
     public bool TryGet(Engine.Texture texture, out Texture2D gpu, out bool bottomUp)
     {
@@ -63,6 +68,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private void Load(Engine.Texture texture, Entry e)
     {
+        Loads++;
         if (texture.Image is { } img)
         {
             fixed (Color32* p = img.Pixels)
@@ -83,8 +89,9 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
     }
 
-    private static void Refresh(PixelImage img, Entry e)
+    private void Refresh(PixelImage img, Entry e)
     {
+        Refreshes++;
         fixed (Color32* p = img.Pixels)
             Raylib.UpdateTexture(e.Gpu, p);
         e.Version = img.Version;

@@ -52,33 +52,48 @@ public static class BrightmoorApp
     }
 
     /// <summary>
+    /// After the first frame, on a thread of its own: paints the pictures, opens every screen once
+    /// unseen (<see cref="PrepareScreens"/>), then follows the lesson the learner chooses in
+    /// <paramref name="game"/> and opens that lesson's activities the same way, so that their text's
+    /// glyphs are ready before the learner opens one. Disposing the result stops it.
+    /// </summary>
+    public static IDisposable StartPreparing(Game game, string assetsPath, Action<DrawList>? built, ITextMeasurer? measurer)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        // Found here, on the game's thread; the worker only reads the lesson number it holds.
+        var app = game.FindObjectOfType<AppData>();
+        var stop = new CancellationTokenSource();
+        var token = stop.Token;
+        Task.Factory.StartNew(() =>
+        {
+            PrepareArt();
+            var preparation = PrepareScreens(assetsPath, built, measurer);
+            while (app is not null && !token.IsCancellationRequested)
+            {
+                preparation.Lesson(app.selectedLesson);
+                token.WaitHandle.WaitOne(50);
+            }
+        }, token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return new Stopper(stop);
+    }
+
+    // Cancels without disposing: the worker may still be waiting on the token.
+    private sealed class Stopper(CancellationTokenSource stop) : IDisposable
+    {
+        public void Dispose() => stop.Cancel();
+    }
+
+    /// <summary>
     /// Opens every screen once in a game of its own that nobody sees, with its store in memory:
     /// the screens' code is compiled and their content read once, so that the learner's first
     /// opening of a screen costs what a later one does. Run on a worker after the first frame;
-    /// <paramref name="built"/> sees each screen's first draw list (on the worker).
+    /// <paramref name="built"/> sees each screen's draw lists (on the worker).
     /// </summary>
-    public static void PrepareScreens(string assetsPath, Action<DrawList>? built = null)
+    public static ScreenPreparation PrepareScreens(string assetsPath, Action<DrawList>? built = null, ITextMeasurer? measurer = null)
     {
-        var game = new Game(new GameOptions { AssetsPath = assetsPath });
-        game.SetViewSize(1280, 720);
-        Register(game);
-        var app = AppData.FindOrCreate(game, AppData.DefaultTemplate);
-        var list = new DrawList();
-        foreach (var name in ScreenNames.All)
-        {
-            if (!game.HasScreen(name)) continue;
-            // Identifying comes with the odd lessons from 3 on, the word search with the even ones.
-            app.selectedLesson = name == ScreenNames.Identifying ? 3 : 2;
-            game.LoadScreen(name);
-            game.Tick(InputSnapshot.Empty, 1 / 60f);
-            Renderer.Build(game, list);
-            built?.Invoke(list);
-            // Half a second more runs what screens do shortly after opening (a surface made, an
-            // animation begun), so that code is compiled here too.
-            for (int i = 0; i < 5; i++) game.Tick(InputSnapshot.Empty, 0.1f);
-            Renderer.Build(game, list);
-            built?.Invoke(list);
-        }
+        var preparation = new ScreenPreparation(assetsPath, built, measurer);
+        preparation.All();
+        return preparation;
     }
 
     /// <summary>Every screen ends with the notice, so damage found or a failed save is told wherever the learner is.</summary>

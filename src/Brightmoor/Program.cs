@@ -128,17 +128,14 @@ internal static class Program
             window.Adopt(glyphs);
             var runner = script is null ? null : new ScriptRunner(game, script, window, Console.Out, Console.Error);
             bool exitAfterFirstFrame = Environment.GetEnvironmentVariable("BRIGHTMOOR_FIRST_FRAME") == "exit";
+            IDisposable? preparing = null;
             window.FirstFrameShown = () =>
             {
                 DisplayCheck.Release();
                 _ = Task.Run(sound.OpenNow);
                 // While the learner looks at the first screen, the others' pictures are painted, their
-                // code compiled and their text's glyphs rasterised.
-                Task.Run(() =>
-                {
-                    BrightmoorApp.PrepareArt();
-                    BrightmoorApp.PrepareScreens(assets, window.PrefetchText);
-                });
+                // code compiled and their text's glyphs rasterised, and then those of each lesson chosen.
+                preparing = BrightmoorApp.StartPreparing(game, assets, window.PrefetchText, window.TextMeasurerForAnotherThread());
                 StartupTrace.Mark("first frame shown");
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.
@@ -147,6 +144,7 @@ internal static class Program
                 game.Quit();
             };
             window.Run(game, runner);
+            preparing?.Dispose();
             game.End();
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
                 Console.Error.WriteLine(FormattableString.Invariant(

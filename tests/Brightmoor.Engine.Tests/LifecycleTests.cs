@@ -113,6 +113,47 @@ public class LifecycleTests
         Assert.Single(game.Roots, r => r.Name == "App");
     }
 
+    [Fact]
+    public void A_screen_changed_to_during_a_frame_is_drawn_at_its_end_started_updated_and_laid_out()
+    {
+        var calls = new List<string>();
+        using var host = TestScreen.Open(_ => { });
+        var game = host.Game;
+        game.RegisterScreen("One", root => root.CreateChild("Go").AddComponent<Probe>().RoutineOnFirstUpdate = _ => Load(game, "Two"));
+        game.RegisterScreen("Two", root =>
+        {
+            // Closed as the screen starts, the way a screen's dialogs are.
+            root.Box("Dialog", 0, 0, 400, 300).AddComponent<ClosesOnStart>();
+            var column = root.CreateChild("Column");
+            column.AddComponent<VerticalLayoutGroup>();
+            column.Box("Row", 0, 0, 100, 40).AddComponent<Probe>().Calls = calls;
+            column.Box("Row2", 0, 0, 100, 40);
+        });
+        float before = game.Time;
+        // Its first frame asks for the change.
+        host.LoadScreen("One");
+
+        // No time passes for the new screen's frame: its routines wait as long as they would have.
+        Assert.Equal("Two", game.CurrentScreenName);
+        Assert.Equal(["Row.Awake", "Row.OnEnable", "Row.Start", "Row.Update", "Row.LateUpdate"], calls);
+        var list = new DrawList();
+        Renderer.Build(game, list);
+        Assert.Equal(2, list.Commands.Length);
+        Assert.NotEqual(host.Find("Row").WorldRect.Y, host.Find("Row2").WorldRect.Y);
+        Assert.Equal(before + Brightmoor.Engine.Testing.HeadlessHost.FrameTime, game.Time, 1e-5);
+    }
+
+    private sealed class ClosesOnStart : Component
+    {
+        protected override void Start() => Element.SetActive(false);
+    }
+
+    private static System.Collections.IEnumerator Load(Game game, string name)
+    {
+        game.LoadScreen(name);
+        yield break;
+    }
+
     private static System.Collections.IEnumerator LoadTwo(Game game)
     {
         game.LoadScreen("Two");

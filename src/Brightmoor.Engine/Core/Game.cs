@@ -128,6 +128,9 @@ public sealed partial class Game
     /// One frame of the main loop: starts, input events, Update, routines, LateUpdate, layout,
     /// end-of-frame routines, then destruction and any screen change.
     /// </summary>
+    // Optimised from its first call: its loops, run every frame, would otherwise have it recompiled
+    // part way through a frame on the window's thread, a stall of several milliseconds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Tick(InputSnapshot input, float deltaTime)
     {
         inFrame = true;
@@ -141,13 +144,7 @@ public sealed partial class Game
             RunStarts();
             EventSystem.Process(Input);
             RunStarts();
-            var active = ActiveComponents(updateScratch);
-            for (int i = 0; i < active.Count; i++) if (active[i] is { IsActiveAndEnabled: true, Started: true } c) c.Update();
-            Routines.ResumeFrame();
-            active = ActiveComponents(lateUpdateScratch);
-            for (int i = 0; i < active.Count; i++) if (active[i] is { IsActiveAndEnabled: true, Started: true } c) c.LateUpdate();
-            RunLayout();
-            Routines.ResumeEndOfFrame();
+            RunComponents();
         }
         finally
         {
@@ -159,7 +156,33 @@ public sealed partial class Game
             var name = pendingScreen;
             pendingScreen = null;
             LoadScreenNow(name);
+            // The new screen is drawn at the end of this frame. It runs a frame of its own first, with
+            // no time passing and no input (this frame's belongs to the old screen), as the first
+            // screen does before it is shown: else it would show as built, with every dialog open.
+            DeltaTime = 0;
+            inFrame = true;
+            try
+            {
+                RunStarts();
+                RunComponents();
+            }
+            finally
+            {
+                inFrame = false;
+            }
+            FlushDestroy();
         }
+    }
+
+    private void RunComponents()
+    {
+        var active = ActiveComponents(updateScratch);
+        for (int i = 0; i < active.Count; i++) if (active[i] is { IsActiveAndEnabled: true, Started: true } c) c.Update();
+        Routines.ResumeFrame();
+        active = ActiveComponents(lateUpdateScratch);
+        for (int i = 0; i < active.Count; i++) if (active[i] is { IsActiveAndEnabled: true, Started: true } c) c.LateUpdate();
+        RunLayout();
+        Routines.ResumeEndOfFrame();
     }
 
     /// <summary>Runs the layout controllers (size fitters, layout groups) now.</summary>

@@ -9,6 +9,9 @@ public sealed class ReviewEntry : Component
     private const float RefreshSeconds = 20;
 
     public Label? label;
+
+    /// <summary>The button's themed look: the main action's while cards are due, a quiet one otherwise.</summary>
+    public FlexibleUI.FlexibleUIButton? look;
     private float untilRefresh;
     private int shownVersion = -1;
 
@@ -36,5 +39,11 @@ public sealed class ReviewEntry : Component
             _ => "Review: " + due.ToString(CultureInfo.InvariantCulture) + " due today",
         };
         if (label.Text != text) label.Text = text;
+        var role = due > 0 ? FlexibleUI.ButtonRole.Primary : FlexibleUI.ButtonRole.Standard;
+        if (look is not null && look.role != role)
+        {
+            look.role = role;
+            look.UpdateSkinUI();
+        }
     }
 }

@@ -310,6 +310,8 @@ public static class WordSearchScreen
         clueGrid.ConstraintCount = 2;
         clueGrid.CellSize = new Vector2((SideWidth - 80 - BoxSize.ScrollBarBand - 20) / 2, ClueHeight);
         clueGrid.Spacing = new Vector2(20, WordSearchManager.RowHeight - ClueHeight);
+        // A little room above the first row and below the last, so that their borders are not cut by the list's edge.
+        clueGrid.Padding = new Padding(0, 0, 4, 4);
 
         var list = side.AddComponent<WordList>();
         list.wordSearchController = c;

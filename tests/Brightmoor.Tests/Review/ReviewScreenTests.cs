@@ -23,6 +23,7 @@ public class ReviewScreenTests
         host.Restart(ScreenNames.MainMenu).Settle();
         if (host.TryFind("IntroContinueButton") is { ActiveInHierarchy: true }) host.Click("IntroContinueButton");
         Assert.Equal("Review: 1 due today", host.Text("ReviewButton"));
+        Assert.Equal(FlexibleUI.ButtonRole.Primary, host.Get<FlexibleUI.FlexibleUIButton>("ReviewButton").role);
 
         var gaps = new List<double>();
         for (int sitting = 0; sitting < 4; sitting++)
@@ -106,6 +107,8 @@ public class ReviewScreenTests
         host.Click("SettingsButton").Click("ClearReadingListButton").Click("ReadingConfirmationPanel/Card/Body/ConfirmButton").Settle();
         Assert.Empty(ReviewBook.Deck(host.Game).Cards);
         Assert.Equal("Review: nothing yet", host.Text("ReviewButton"));
+        // With nothing due it is no louder than Progress beside it.
+        Assert.Equal(FlexibleUI.ButtonRole.Standard, host.Get<FlexibleUI.FlexibleUIButton>("ReviewButton").role);
 
         host.Game.FindObjectOfType<AppData>()!.selectedLesson = 4;
         host.LoadScreen(ScreenNames.Reading).Settle();

@@ -41,7 +41,7 @@ public sealed class CellGuides : Component
         if (painted == (w, h, count)) return;
         painted = (w, h, count);
         image = new PixelImage(w, h);
-        PracticeSheet.Paint(w, h, new SheetSquares(rect.Width, rect.Height, count), paper, border, guide).CopyTo(image.Pixels, 0);
+        PracticeSheet.Paint(image.Pixels, w, h, new SheetSquares(rect.Width, rect.Height, count), paper, border, guide);
         image.MarkChanged();
         picture.Sprite = new Sprite(Texture.FromImage(image));
     }

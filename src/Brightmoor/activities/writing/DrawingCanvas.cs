@@ -223,6 +223,18 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
             Game.Log.Warning("[DrawingCanvas] The canvas image has no area, so there is nothing to draw on.");
             return;
         }
+        // A surface of the same size (new squares, new paper) is painted again where it is: no new
+        // arrays of a few megabytes, and no new texture to upload.
+        if (textureDrawingAux is { } same && same.Width == wanted.Width * scale && same.Height == wanted.Height * scale
+            && same.Scale == scale && (same.Background is not null) == wanted.Guides)
+        {
+            var squares = new SheetSquares(wanted.Width, wanted.Height, wanted.Squares);
+            if (same.Background is { } background)
+                PracticeSheet.Paint(background, same.Width, same.Height, squares, wanted.Paper, wanted.Border, wanted.Guide);
+            same.ClearToBackground(wanted.Paper);
+            UseSurface((same, squares));
+            return;
+        }
         UseSurface(Paint(wanted));
     }
 
@@ -256,7 +268,8 @@ public sealed partial class DrawingCanvas : Component, IPointerDownHandler, IDra
         textureDrawingAux = made.Surface;
         sheet = made.Sheet;
         foreach (var op in drawn) Apply(op, record: false);
-        imageCanvas.Sprite = new Sprite(Texture.FromImage(textureDrawingAux.texture));
+        if (imageCanvas.Sprite?.Texture.Image != textureDrawingAux.texture)
+            imageCanvas.Sprite = new Sprite(Texture.FromImage(textureDrawingAux.texture));
         imageCanvas.PreserveAspect = false;
     }
 }

@@ -16,6 +16,16 @@ public static class PracticeSheet
     public static Color32[] Paint(int width, int height, SheetSquares squares, Color paper, Color border, Color guide)
     {
         var pixels = new Color32[width * height];
+        Paint(pixels, width, height, squares, paper, border, guide);
+        return pixels;
+    }
+
+    /// <summary>Paints over <paramref name="pixels"/>, bottom row first, which must be width × height.</summary>
+    public static void Paint(Color32[] pixels, int width, int height, SheetSquares squares, Color paper, Color border, Color guide)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height)
+            throw new ArgumentException("the pixels are not width × height", nameof(pixels));
         Array.Fill(pixels, paper.ToColor32());
         float scale = squares.Width > 0 ? width / squares.Width : 1;
         for (int i = 0; i < squares.Squares; i++)
@@ -35,7 +45,6 @@ public static class PracticeSheet
             Line(pixels, width, height, hi, new(lo.X, hi.Y), bw, border);
             Line(pixels, width, height, new(lo.X, hi.Y), lo, bw, border);
         }
-        return pixels;
     }
 
     /// <summary>A line of half-width <paramref name="half"/> pixels with square-cut ends, blended by coverage.</summary>
