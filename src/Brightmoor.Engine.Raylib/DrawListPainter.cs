@@ -45,6 +45,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
         trace?.Mark(FrameTrace.Phase.Service);
         if (++frames == 2 && KeepPictures) PictureCache.Prepare();
         var commands = list.Commands;
+        Span<Rect> sliceDests = stackalloc Rect[9], sliceSources = stackalloc Rect[9];
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -63,17 +64,13 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
                     break;
                 case DrawKind.Texture:
                     if (c.Texture is null || !textures.TryGet(c.Texture, out var tex, out bool bottomUp)) break;
-                    var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-                    // Rows stored bottom first: the region's top edge lies at height - y, and it runs downwards.
-                    if (bottomUp) src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
-                    if (c.Rotation == 0) ClippedQuad.DrawTexture(batch, tex, src, Snap(game, c.Dest), ToRaylib(c.Color), clip);
-                    else if (clip is null) batch.Rotated(tex, ClippedQuad.ForRaylib(src), Pivoted(game, c, out var to0), to0, -c.Rotation, ToRaylib(c.Color), solid: false);
-                    else
-                    {
-                        BeginRotated(clip);
-                        Raylib.DrawTexturePro(tex, ClippedQuad.ForRaylib(src), Pivoted(game, c, out var to), to, -c.Rotation, ToRaylib(c.Color));
-                        EndRotated(clip);
-                    }
+                    DrawTexture(game, tex, bottomUp, c.Dest, c.Source, c.Color, c.Rotation, c.Origin, clip);
+                    break;
+                case DrawKind.Sliced:
+                    if (c.Texture is null || !textures.TryGet(c.Texture, out var sliced, out bool slicedBottomUp)) break;
+                    int n = c.Slice(sliceDests, sliceSources);
+                    for (int k = 0; k < n; k++)
+                        DrawTexture(game, sliced, slicedBottomUp, sliceDests[k], sliceSources[k], c.Color, c.Rotation, c.SliceOrigin(sliceDests[k]), clip);
                     break;
                 case DrawKind.Text:
                     if (text is not null) text.Draw(batch, c, game, ToRaylib(c.Color), clip);
@@ -120,6 +117,21 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
         textures.EndFrame();
     }
 
+    private void DrawTexture(Game game, Texture2D tex, bool bottomUp, Rect dest, Rect source, Color color, float rotation, Vector2 turnOrigin, in Rectangle? clip)
+    {
+        var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
+        // Rows stored bottom first: the region's top edge lies at height - y, and it runs downwards.
+        if (bottomUp) src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
+        if (rotation == 0) ClippedQuad.DrawTexture(batch, tex, src, Snap(game, dest), ToRaylib(color), clip);
+        else if (clip is null) batch.Rotated(tex, ClippedQuad.ForRaylib(src), Pivoted(game, dest, turnOrigin, out var to0), to0, -rotation, ToRaylib(color), solid: false);
+        else
+        {
+            BeginRotated(clip);
+            Raylib.DrawTexturePro(tex, ClippedQuad.ForRaylib(src), Pivoted(game, dest, turnOrigin, out var to), to, -rotation, ToRaylib(color));
+            EndRotated(clip);
+        }
+    }
+
     /// <summary>The index of the command that ends the part begun at <paramref name="begin"/> (the list's length when none does).</summary>
     private static int EndOfPart(ReadOnlySpan<DrawCommand> commands, int begin)
     {
@@ -161,12 +173,14 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter? text) 
     }
 
     /// <summary>The destination placed at its pivot, with the pivot's offset from the top-left corner.</summary>
-    private static Rectangle Pivoted(Game game, in DrawCommand c, out Vector2 origin)
+    private static Rectangle Pivoted(Game game, in DrawCommand c, out Vector2 origin) => Pivoted(game, c.Dest, c.Origin, out origin);
+
+    private static Rectangle Pivoted(Game game, Rect dest, Vector2 turnOrigin, out Vector2 origin)
     {
         float s = game.CanvasScale;
-        var pivot = game.ToPixels(c.Dest.Min + c.Origin);
-        origin = new Vector2(c.Origin.X * s, (c.Dest.Height - c.Origin.Y) * s);
-        return new Rectangle(pivot.X, pivot.Y, c.Dest.Width * s, c.Dest.Height * s);
+        var pivot = game.ToPixels(dest.Min + turnOrigin);
+        origin = new Vector2(turnOrigin.X * s, (dest.Height - turnOrigin.Y) * s);
+        return new Rectangle(pivot.X, pivot.Y, dest.Width * s, dest.Height * s);
     }
 
     private void DrawFallbackText(Game game, in DrawCommand c, in Rectangle? clip)

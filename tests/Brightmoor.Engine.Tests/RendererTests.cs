@@ -57,4 +57,35 @@ public class RendererTests
             _ => c.Color.ToColor32().r.ToString(System.Globalization.CultureInfo.InvariantCulture),
         }));
     }
+
+    // A 40 × 40 sprite with borders of 10 (left), 8 (bottom), 12 (right) and 6 (top) texture pixels.
+    public static TheoryData<string, float, float, float, string> Slicings => new()
+    {
+        { "a large rectangle keeps its corners and stretches the rest", 100, 50, 1, "0,0 10x8 | 10,0 78x8 | 88,0 12x8 | 0,8 10x36 | 10,8 78x36 | 88,8 12x36 | 0,44 10x6 | 10,44 78x6 | 88,44 12x6" },
+        { "two texture pixels a unit draw the borders half as wide", 100, 50, 2, "0,0 5x4 | 5,0 89x4 | 94,0 6x4 | 0,4 5x43 | 5,4 89x43 | 94,4 6x43 | 0,47 5x3 | 5,47 89x3 | 94,47 6x3" },
+        { "a rectangle narrower than its borders shrinks them and has no middle column", 11, 50, 1, "0,0 5x8 | 5,0 6x8 | 0,8 5x36 | 5,8 6x36 | 0,44 5x6 | 5,44 6x6" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slicings))]
+    public void ANineSliceStepCutsIntoItsSlices(string name, float width, float height, float pixelsPerUnit, string expected)
+    {
+        var sprite = new Sprite(Texture.FromImage(new PixelImage(40, 40)), new Vector4(10, 8, 12, 6), pixelsPerUnit);
+        using var host = TestScreen.Open(root => root.Box("Card", 0, 0, width, height).GetComponent<Picture>()!.Sprite = sprite);
+        var list = new DrawList();
+        Renderer.Build(host.Game, list);
+        var step = list.Commands.ToArray().Single(c => c.Kind == DrawKind.Sliced);
+        Span<Rect> dests = stackalloc Rect[9], sources = stackalloc Rect[9];
+        int n = step.Slice(dests, sources);
+        var drawn = new List<string>();
+        float covered = 0;
+        for (int i = 0; i < n; i++)
+        {
+            drawn.Add(FormattableString.Invariant($"{dests[i].X:0.##},{dests[i].Y:0.##} {dests[i].Width:0.##}x{dests[i].Height:0.##}"));
+            covered += sources[i].Width * sources[i].Height;
+        }
+        Assert.True(expected == string.Join(" | ", drawn), $"{name}: {string.Join(" | ", drawn)}");
+        // However the borders shrink, the slices' sources together cover the texture once.
+        Assert.True(n < 9 || covered == 40 * 40, $"{name}: the sources cover {covered} texture pixels");
+    }
 }

@@ -6,6 +6,12 @@ public enum DrawKind
     Rect,
     /// <summary>A texture region stretched over the destination.</summary>
     Texture,
+    /// <summary>
+    /// A nine-slice sprite: corners kept, edges and middle stretched. Source holds the borders in
+    /// texture pixels (X left, Y bottom, Width right, Height top), Thickness the texture pixels per
+    /// layout unit; <see cref="DrawCommand.Slice"/> turns it into its texture steps.
+    /// </summary>
+    Sliced,
     /// <summary>One line of text; Dest is the line box.</summary>
     Text,
     /// <summary>A rectangle outline (keyboard focus).</summary>

@@ -55,7 +55,7 @@ public sealed class Picture : Graphic
         }
         // The borders grow and shrink with the element, so a scaled bar keeps its rounded ends in shape.
         float borderScale = MathF.Max(1e-4f, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
-        DrawSliced(list, dest, tex, Sprite.Border, Sprite.PixelsPerUnit / borderScale, color, rot, dest.Min + origin);
+        DrawSliced(list, dest, tex, Sprite.Border, Sprite.PixelsPerUnit / borderScale, color, rot, origin);
     }
 
     private static Rect Fit(Rect dest, int w, int h)
@@ -65,34 +65,13 @@ public sealed class Picture : Graphic
         return new Rect(dest.X + (dest.Width - fw) / 2, dest.Y + (dest.Height - fh) / 2, fw, fh);
     }
 
-    private static void DrawSliced(DrawList list, Rect d, Texture tex, Vector4 b, float ppu, Color color, float rotation = 0, Vector2 pivot = default)
-    {
-        // Borders in texture pixels: x left, y bottom, z right, w top; shrunk when the rectangle is too small.
-        float l = b.X / ppu, bo = b.Y / ppu, ri = b.Z / ppu, t = b.W / ppu;
-        float sx = l + ri > d.Width ? d.Width / (l + ri) : 1, sy = bo + t > d.Height ? d.Height / (bo + t) : 1;
-        l *= sx; ri *= sx; bo *= sy; t *= sy;
-        Span<float> dx = stackalloc float[] { d.X, d.X + l, d.XMax - ri, d.XMax };
-        Span<float> dy = stackalloc float[] { d.Y, d.Y + bo, d.YMax - t, d.YMax };
-        // Texture rows run top-down, so the bottom slice is at the end of the image.
-        Span<float> sxs = stackalloc float[] { 0, b.X, tex.Width - b.Z, tex.Width };
-        Span<float> sys = stackalloc float[] { tex.Height, tex.Height - b.Y, b.W, 0 };
-        for (int iy = 0; iy < 3; iy++)
-            for (int ix = 0; ix < 3; ix++)
-            {
-                float w = dx[ix + 1] - dx[ix], h = dy[iy + 1] - dy[iy];
-                if (w <= 0 || h <= 0) continue;
-                list.Add(new DrawCommand
-                {
-                    Kind = DrawKind.Texture,
-                    Dest = new Rect(dx[ix], dy[iy], w, h),
-                    Rotation = rotation,
-                    Origin = rotation == 0 ? default : pivot - new Vector2(dx[ix], dy[iy]),
-                    Color = color,
-                    Texture = tex,
-                    Source = new Rect(sxs[ix], sys[iy + 1], sxs[ix + 1] - sxs[ix], sys[iy] - sys[iy + 1]),
-                });
-            }
-    }
+    // One step for the nine slices: the painter cuts it, so the frame's list stays short.
+    private static void DrawSliced(DrawList list, Rect d, Texture tex, Vector4 b, float ppu, Color color, float rotation = 0, Vector2 origin = default) =>
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Sliced, Dest = d, Color = color, Texture = tex, Rotation = rotation, Origin = rotation == 0 ? default : origin,
+            Source = new Rect(b.X, b.Y, b.Z, b.W), Thickness = ppu,
+        });
 
     internal static float TotalRotation(Element e)
     {

@@ -21,7 +21,7 @@ internal static class ScreenContrast
         var list = new DrawList();
         game.RunLayout();
         Renderer.Build(game, list);
-        var commands = list.Commands.ToArray();
+        var commands = Flat(list.Commands);
         var clips = ClipsOf(commands, new Rect(0, 0, game.CanvasSize.X, game.CanvasSize.Y));
         var readings = new List<Reading>();
         for (int i = 0; i < commands.Length; i++)
@@ -60,6 +60,24 @@ internal static class ScreenContrast
             color *= image.GetPixel(x, y).ToColor();
         }
         return color.a <= 0.001f ? null : color;
+    }
+
+    // Nine-slice steps as the painter draws them: one texture step a slice.
+    private static DrawCommand[] Flat(ReadOnlySpan<DrawCommand> commands)
+    {
+        var flat = new List<DrawCommand>(commands.Length);
+        Span<Rect> dests = stackalloc Rect[9], sources = stackalloc Rect[9];
+        foreach (var c in commands)
+        {
+            if (c.Kind != DrawKind.Sliced)
+            {
+                flat.Add(c);
+                continue;
+            }
+            int n = c.Slice(dests, sources);
+            for (int k = 0; k < n; k++) flat.Add(c.SliceStep(dests[k], sources[k]));
+        }
+        return [.. flat];
     }
 
     private static Rect[] ClipsOf(DrawCommand[] commands, Rect full)
