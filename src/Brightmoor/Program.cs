@@ -148,7 +148,7 @@ internal static class Program
             game.End();
             if (Environment.GetEnvironmentVariable("BRIGHTMOOR_FRAME_STATS") == "1")
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nframe: {window.FrameTotals}\nworst frame after the first second: {window.FrameTotals.MaxFrom(60):0.000} ms\nglyphs: {window.FontSummary}\nbatches: {window.BatchSummary}"));
+                    $"update: {window.UpdateStatistics}\ndraw: {window.DrawStatistics}\nframe: {window.FrameTotals}\nworst frame after the first second: {window.FrameTotals.MaxFrom(60):0.000} ms\nglyphs: {window.FontSummary}\nbatches: {window.BatchSummary}\ncollections: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (generations 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms paused in all"));
             return runner?.ExitCode ?? 0;
         }
         finally

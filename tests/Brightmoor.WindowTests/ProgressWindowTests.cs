@@ -21,10 +21,12 @@ public sealed partial class ProgressWindowTests : IDisposable
         {
             var a = CanvasPngReader.Read(File.ReadAllBytes(kept[i]));
             var b = CanvasPngReader.Read(File.ReadAllBytes(drawn[i]));
+            // A glyph sampled from another place in its atlas (glyphs arrive in the order they are
+            // rasterised, which timing decides) can differ by one level; a stale card differs by more.
             int differing = 0;
             for (int y = 0; y < a.Length; y++)
                 for (int x = 0; x < a[y].Length; x++)
-                    if (a[y][x] != b[y][x]) differing++;
+                    if (Math.Abs(a[y][x].r - b[y][x].r) > 1 || Math.Abs(a[y][x].g - b[y][x].g) > 1 || Math.Abs(a[y][x].b - b[y][x].b) > 1) differing++;
             Assert.True(differing == 0, $"{Path.GetFileName(kept[i])}: {differing} pixels differ from the screen drawn every frame");
         }
     }

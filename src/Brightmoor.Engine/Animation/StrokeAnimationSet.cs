@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 
@@ -12,6 +13,13 @@ public sealed class StrokeAnimationSet
     public const string Folder = "CharacterAnimations";
 
     private readonly Dictionary<int, StrokeAnimationEntry> _entries;
+
+    // Each file is read once while it stays as it was: a screen reads its lesson's set every time it
+    // opens, and a set read on a worker (for a screen prepared unseen) then serves the learner's
+    // screen too. Sets are never changed once read, so they can be shared between threads.
+    private static readonly ConcurrentDictionary<string, Read> Reads = new(StringComparer.Ordinal);
+
+    private sealed record Read(DateTime Written, long Length, StrokeAnimationSet Set, string[] Warnings);
 
     public string Name { get; }
     public IReadOnlyCollection<StrokeAnimationEntry> Entries => _entries.Values;
@@ -40,19 +48,31 @@ public sealed class StrokeAnimationSet
         // The name picks a file; anything but a plain file name cannot be one of ours.
         if (string.IsNullOrEmpty(name) || name != Path.GetFileName(name) || name is "." or "..")
             return Empty(name ?? "");
-        string path = PathFor(assetsPath, name);
-        if (!File.Exists(path))
+        string path = Path.GetFullPath(PathFor(assetsPath, name));
+        var file = new FileInfo(path);
+        if (!file.Exists)
             return Empty(name);
+        if (Reads.TryGetValue(path, out var read) && read.Written == file.LastWriteTimeUtc && read.Length == file.Length)
+        {
+            // The same warnings, so that every screen that opens the set reports what it lacks.
+            foreach (var w in read.Warnings) warn?.Invoke(w);
+            return read.Set;
+        }
+        var warnings = new List<string>();
+        StrokeAnimationSet set;
         try
         {
             using var stream = File.OpenRead(path);
-            return Parse(name, stream, warn);
+            set = Parse(name, stream, warnings.Add);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
-            warn?.Invoke($"Cannot read animation set {name}: {ex.Message}");
-            return Empty(name);
+            warnings.Add($"Cannot read animation set {name}: {ex.Message}");
+            set = Empty(name);
         }
+        Reads[path] = new Read(file.LastWriteTimeUtc, file.Length, set, [.. warnings]);
+        foreach (var w in warnings) warn?.Invoke(w);
+        return set;
     }
 
     /// <exception cref="JsonException">The text is not JSON.</exception>

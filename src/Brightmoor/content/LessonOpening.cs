@@ -20,6 +20,13 @@ public static class LessonOpening
         return new SelectedLesson(number, Load(game, number));
     }
 
+    /// <summary>The selected lesson's number alone, for what shows only the number: reading the record takes a while.</summary>
+    public static int SelectedNumber(Game game, Template? appDataTemplate = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return AppData.FindOrCreate(game, appDataTemplate ?? AppData.DefaultTemplate).selectedLesson;
+    }
+
     /// <summary>
     /// The same for a controller that keeps a lesson number of its own: the selected lesson replaces
     /// it only when there is an application object (created unless <paramref name="createAppData"/>

@@ -29,7 +29,7 @@ public sealed class LessonMenu : Component
         {
             lessonPanel.SetActive(false);
             if (titleText is not null)
-                titleText.Text = LessonThemes.Title(Game, LessonOpening.Selected(Game, appDataTemplate).Number);
+                titleText.Text = LessonThemes.Title(Game, LessonOpening.SelectedNumber(Game, appDataTemplate));
         }
         foreach (var p in new[] { introductionPanel, helpPanel, writingPanel, readingPanel, listeningPanel, rearrangingPanel, wordSearchPanel, identifyingPanel })
             p?.SetActive(false);
@@ -38,7 +38,7 @@ public sealed class LessonMenu : Component
     protected override void Start()
     {
         lessonPanel?.SetActive(true);
-        bool identifying = OffersIdentifying(LessonOpening.Selected(Game, appDataTemplate).Number);
+        bool identifying = OffersIdentifying(LessonOpening.SelectedNumber(Game, appDataTemplate));
         identifyingButton?.SetActive(identifying);
         wordSearchButton?.SetActive(!identifying);
     }

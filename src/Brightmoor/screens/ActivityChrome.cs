@@ -87,7 +87,7 @@ public static class ActivityChrome
     public static string LessonSubtitle(Game game, string what)
     {
         ArgumentNullException.ThrowIfNull(game);
-        int n = LessonOpening.Selected(game).Number;
+        int n = LessonOpening.SelectedNumber(game);
         return "Lesson " + n.ToString(CultureInfo.InvariantCulture) + "  ·  " + what;
     }
 

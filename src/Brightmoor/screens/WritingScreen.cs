@@ -65,7 +65,7 @@ public static partial class WritingScreen
         manager.audioSource = audio;
         manager.drawingCanvas = canvas;
         Element? listPanel = null;
-        Header(root, LessonOpening.Selected(game).Number, manager, () => listPanel);
+        Header(root, LessonOpening.SelectedNumber(game), manager, () => listPanel);
 
         var normal = Ui.Fill(root, "WritingPanel");
         manager.writingPanel = normal;

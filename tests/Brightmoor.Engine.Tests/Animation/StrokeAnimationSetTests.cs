@@ -77,6 +77,24 @@ public sealed class StrokeAnimationSetTests : IDisposable
         Assert.Contains(_warnings, w => w.Contains("index 3", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_set_read_again_is_the_one_read_before_with_its_warnings_until_its_file_changes()
+    {
+        const string one = "{\"character\": \"一\", \"strokes\": [\"M 0 0 L 100 0 L 100 100 Z\"], \"medians\": [[[0, 50], [100, 50]]]}";
+        Write("CharacterAnimations7", $$"""{"entries": [{"index": 1, "text": "一", "characters": [{{one}}]}, {"text": "no index"}]}""");
+        var first = StrokeAnimationSet.Load(_assets, "CharacterAnimations7", _warnings.Add);
+        var again = StrokeAnimationSet.Load(_assets, "CharacterAnimations7", _warnings.Add);
+        Assert.Same(first, again);
+        Assert.Equal(2, _warnings.Count);
+        Assert.Equal(_warnings[0], _warnings[1]);
+
+        Write("CharacterAnimations7", $$"""{"entries": [{"index": 2, "text": "一", "characters": [{{one}}]}]}""");
+        File.SetLastWriteTimeUtc(StrokeAnimationSet.PathFor(_assets, "CharacterAnimations7"), DateTime.UtcNow.AddMinutes(1));
+        var changed = StrokeAnimationSet.Load(_assets, "CharacterAnimations7", _warnings.Add);
+        Assert.NotNull(changed.Find(2));
+        Assert.Null(changed.Find(1));
+    }
+
     private void Write(string name, string text)
     {
         string path = StrokeAnimationSet.PathFor(_assets, name);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brightmoor.Engine;
 
 namespace Brightmoor;
@@ -9,6 +10,14 @@ namespace Brightmoor;
 public sealed class CellGuides : Component
 {
     private const int MaxSide = 2048;
+
+    // The last few sheets painted, by everything that shapes them: the writing screen paints the
+    // same one each time it opens at one window size, and the one painted for the screen prepared
+    // unseen serves the learner's. Shared between threads; a stored sheet is never written again.
+    private static readonly ConcurrentDictionary<Look, Color32[]> Painted = new();
+    private const int KeptLooks = 4;
+
+    private readonly record struct Look(int Width, int Height, int Count, float UnitsWide, float UnitsHigh, Color Paper, Color Border, Color Guide);
 
     public StrokeAnimator? animator;
 
@@ -41,7 +50,17 @@ public sealed class CellGuides : Component
         if (painted == (w, h, count)) return;
         painted = (w, h, count);
         image = new PixelImage(w, h);
-        PracticeSheet.Paint(image.Pixels, w, h, new SheetSquares(rect.Width, rect.Height, count), paper, border, guide);
+        var look = new Look(w, h, count, rect.Width, rect.Height, paper, border, guide);
+        if (Painted.TryGetValue(look, out var sheet))
+        {
+            sheet.CopyTo(image.Pixels, 0);
+        }
+        else
+        {
+            PracticeSheet.Paint(image.Pixels, w, h, new SheetSquares(rect.Width, rect.Height, count), paper, border, guide);
+            if (Painted.Count >= KeptLooks) Painted.Clear();
+            Painted[look] = (Color32[])image.Pixels.Clone();
+        }
         image.MarkChanged();
         picture.Sprite = new Sprite(Texture.FromImage(image));
     }
