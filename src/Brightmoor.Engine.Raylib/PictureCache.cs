@@ -14,8 +14,10 @@ namespace Brightmoor.Engine.RaylibBackend;
 /// copied. Parts are told apart by their order in the frame: a changed screen simply no longer
 /// matches.
 /// </summary>
-// The loops over a part's commands and quads are compiled at their best at once (and at start-up,
-// on a worker): a screen's first frames must not run them as unoptimised code.
+/// <remarks>
+/// The loops over a part's commands and quads are compiled at their best at once (and at start-up,
+/// on a worker): a screen's first frames must not run them as unoptimised code.
+/// </remarks>
 internal sealed unsafe class PictureCache : IDisposable
 {
     // Frames a picture no screen draws any more is kept before its texture is freed.
@@ -125,7 +127,8 @@ internal sealed unsafe class PictureCache : IDisposable
             copiedThisFrame = true;
             batch.Flush();
             Rlgl.DrawRenderBatchActive();
-            Copy(s, view.Height);
+            // A picture that could not be made is not kept: the part goes on being drawn as usual.
+            if (!Copy(s, view.Height)) return;
         }
         s.Kept = true;
         Painted++;
@@ -161,7 +164,7 @@ internal sealed unsafe class PictureCache : IDisposable
     // The part's pixels, read back from the frame: they are the window's own, so the picture is
     // exactly what was drawn. (A copy on the graphics side would save the read, but the software
     // renderer then rounds text drawn later differently by a level.)
-    private static void Copy(Slot s, int screenHeight)
+    private static bool Copy(Slot s, int screenHeight)
     {
         int x = (int)s.Bounds.X, top = (int)s.Bounds.Y, w = (int)s.Bounds.Width, h = (int)s.Bounds.Height;
         if (s.Target.Id == 0 || s.Target.Width != w || s.Target.Height != h)
@@ -175,6 +178,7 @@ internal sealed unsafe class PictureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
+            if (s.Target.Id == 0) return false;
             Raylib.SetTextureFilter(s.Target, TextureFilter.Point);
             Raylib.SetTextureWrap(s.Target, TextureWrap.Clamp);
         }
@@ -195,7 +199,7 @@ internal sealed unsafe class PictureCache : IDisposable
                     // Raylib's own read starts at the bottom-left corner and turns the rows over.
                     int readWidth = x + w, readHeight = screenHeight - top;
                     byte* read = Rlgl.ReadScreenPixels(readWidth, readHeight);
-                    if (read is null) return;
+                    if (read is null) return false;
                     for (int y = 0; y < h; y++)
                         new ReadOnlySpan<byte>(read + ((long)y * readWidth + x) * 4, row).CopyTo(pixels.AsSpan((h - 1 - y) * row, row));
                     Raylib.MemFree(read);
@@ -209,6 +213,7 @@ internal sealed unsafe class PictureCache : IDisposable
         {
             System.Buffers.ArrayPool<byte>.Shared.Return(pixels);
         }
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
