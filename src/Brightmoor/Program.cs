@@ -185,6 +185,9 @@ internal static class Program
         StartupTrace.Mark("first screen built");
         // Its glyphs too, so that the window's first frame only places them.
         var glyphs = RaylibWindow.RasteriseAhead(font, first, game.CanvasScale);
+        // The review deck reads every lesson; read here, it is not read in the frame that closes
+        // the introduction and shows the review button.
+        ReviewBook.Deck(game);
         return (game, audio, glyphs);
     }
 
