@@ -124,6 +124,7 @@ public sealed class SaveStore
             return Fail($"the value for \"{key}\" cannot be stored: {ex.Message}");
         }
         data[key] = node;
+        Version++;
         dirty = true;
         return batchDepth > 0 || Flush();
     }
@@ -135,6 +136,7 @@ public sealed class SaveStore
     public void SetAside(string key, string reason)
     {
         if (!data.Remove(key)) return;
+        Version++;
         Opening.Damage.Add(new StoreDamage(key, reason));
         log.Error($"[SaveStore] The value under \"{key}\" is damaged ({reason}); it is left out.");
         KeepCopyOfOpenedFile();
@@ -149,6 +151,9 @@ public sealed class SaveStore
     }
 
     public IEnumerable<string> Keys => data.Select(p => p.Key);
+
+    /// <summary>Counts the changes to the stored values, so that a reader can keep what it read until the next one.</summary>
+    public long Version { get; private set; }
 
     private static T? Convert<T>(JsonNode? node) => node is null ? default : node.Deserialize<T>(JsonOptions);
 

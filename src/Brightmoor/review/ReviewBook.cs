@@ -10,6 +10,9 @@ namespace Brightmoor;
 public static class ReviewBook
 {
     private static readonly ConditionalWeakTable<Game, ReviewDeck> Decks = new();
+    private static readonly ConditionalWeakTable<Game, LessonsRead> Read = new();
+
+    private sealed record LessonsRead(long Version, IReadOnlyList<Lesson?> Lessons);
 
     public static DateTime Now(Game game)
     {
@@ -34,15 +37,20 @@ public static class ReviewBook
         return deck;
     }
 
-    /// <summary>Every lesson record by number (index 0 is lesson 1); null where one cannot be read.</summary>
-    public static List<Lesson?> Lessons(Game game)
+    /// <summary>
+    /// Every lesson record by number (index 0 is lesson 1); null where one cannot be read. Read
+    /// once while the store stays as it was (reading all sixteen costs the frame of the screen that
+    /// opens), so the records are shared: read them, never change them.
+    /// </summary>
+    public static IReadOnlyList<Lesson?> Lessons(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var lessons = new List<Lesson?>();
         int count = LessonOpening.Count(game);
-        for (int i = 0; i < count; i++) lessons.Add(null);
+        if (Read.TryGetValue(game, out var kept) && kept.Version == game.Store.Version && kept.Lessons.Count == count) return kept.Lessons;
+        var lessons = new Lesson?[count];
         foreach (var (n, lesson) in LessonOpening.All(game, count))
             if (n >= 1 && n <= count) lessons[n - 1] = lesson;
+        Read.AddOrUpdate(game, new LessonsRead(game.Store.Version, lessons));
         return lessons;
     }
 

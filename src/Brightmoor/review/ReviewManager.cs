@@ -45,7 +45,7 @@ public sealed class ReviewManager : Component, IMarksAnswers
 
     private ReviewDeck? deck;
     private ReviewSession? session;
-    private List<Lesson?> lessons = [];
+    private IReadOnlyList<Lesson?> lessons = [];
     private readonly Dictionary<int, StrokeAnimationSet> strokeSets = [];
     private List<StrokeCharacter> toWrite = [];
     private int writing;

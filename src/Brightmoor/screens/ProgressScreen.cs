@@ -47,7 +47,7 @@ public static class ProgressScreen
         });
     }
 
-    private static void Table(Element root, ProgressView view, List<Lesson?> lessons)
+    private static void Table(Element root, ProgressView view, IReadOnlyList<Lesson?> lessons)
     {
         float top = -ScreenChrome.HeaderHeight - 36;
         var card = Ui.Box(root, "LessonsCard", Ui.TopLeft, BoxSize.Inset - 16, top + 16, TableWidth + 32, 16 * (RowHeight + RowGap) + 120);
