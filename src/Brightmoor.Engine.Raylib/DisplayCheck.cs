@@ -33,21 +33,14 @@ public static unsafe class DisplayCheck
             Thread.Sleep(OpenRetryMilliseconds);
             display = ((delegate* unmanaged<byte*, nint>)open)(null);
         }
-        if (display == 0)
-        {
-            NativeLibrary.Free(x11);
-            return $"No display was found: \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened.";
-        }
-        if (!HasOpenGl(display))
-        {
-            ((delegate* unmanaged<nint, int>)close)(display);
-            NativeLibrary.Free(x11);
-            return "The display has no OpenGL (GLX), which the window needs.";
-        }
+        string? problem = display == 0 ? $"No display was found: \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened."
+            : HasOpenGl(display) ? null
+            : "The display has no OpenGL (GLX), which the window needs.";
         // Closing this connection just before the window opens its own made the opening some
-        // 50 ms slower on a virtual screen: it is closed once the window is up.
+        // 50 ms slower on a virtual screen: it is kept until the window is up.
         held = (x11, display, close);
-        return null;
+        if (problem is not null) Release();
+        return problem;
     }
 
     private static (nint Library, nint Display, nint Close)? held;
@@ -57,7 +50,7 @@ public static unsafe class DisplayCheck
     {
         if (held is not { } h) return;
         held = null;
-        ((delegate* unmanaged<nint, int>)h.Close)(h.Display);
+        if (h.Display != 0) ((delegate* unmanaged<nint, int>)h.Close)(h.Display);
         NativeLibrary.Free(h.Library);
     }
 

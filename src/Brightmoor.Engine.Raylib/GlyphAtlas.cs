@@ -222,35 +222,35 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             if (y + ch > mirrorReady)
             {
-                // White texels with no cover, as the rest of a page reads.
-                var rows = mirror.AsSpan(mirrorReady * pageWidth * 2, (y + ch - mirrorReady) * pageWidth * 2);
-                System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(rows).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+                FillBlank(mirror.AsSpan(mirrorReady * pageWidth * 2, (y + ch - mirrorReady) * pageWidth * 2));
                 mirrorReady = y + ch;
             }
-            for (int row = 0; row < h; row++)
-            {
-                int line = ((y + row + Padding) * pageWidth + x + Padding) * 2 + 1;
-                for (int col = 0; col < w; col++) mirror[line + col * 2] = coverage[row * w + col];
-            }
+            CopyCoverage(mirror, pageWidth, x + Padding, y + Padding, coverage, w, h);
             mirrorTop = Math.Min(mirrorTop, y);
             mirrorBottom = Math.Max(mirrorBottom, y + ch);
             return;
         }
         int bytes = cw * ch * 2;
         if (scratch.Length < bytes) scratch = new byte[BitOperations.RoundUpToPowerOf2((uint)bytes)];
-        var cell = scratch.AsSpan(0, bytes);
-        for (int i = 0; i < bytes; i += 2)
-        {
-            cell[i] = 255;
-            cell[i + 1] = 0;
-        }
-        for (int row = 0; row < h; row++)
-        {
-            int line = ((row + Padding) * cw + Padding) * 2 + 1;
-            for (int col = 0; col < w; col++) cell[line + col * 2] = coverage[row * w + col];
-        }
+        FillBlank(scratch.AsSpan(0, bytes));
+        CopyCoverage(scratch, cw, Padding, Padding, coverage, w, h);
         fixed (byte* p = scratch)
             Raylib.UpdateTextureRec(pages[^1], new Rectangle(x, y, cw, ch), p);
+    }
+
+    // White texels with no cover, as the rest of a page reads.
+    private static void FillBlank(Span<byte> texels) =>
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+
+    // A glyph's coverage into the alpha of grey-alpha texels, rows of `stride` texels, from (left, top).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void CopyCoverage(byte[] texels, int stride, int left, int top, byte* coverage, int w, int h)
+    {
+        for (int row = 0; row < h; row++)
+        {
+            int line = ((top + row) * stride + left) * 2 + 1;
+            for (int col = 0; col < w; col++) texels[line + col * 2] = coverage[row * w + col];
+        }
     }
 
     public void Dispose()

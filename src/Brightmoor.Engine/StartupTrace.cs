@@ -14,7 +14,9 @@ public static class StartupTrace
     public static void Mark(string step)
     {
         if (!On) return;
-        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.Error.WriteLine(FormattableString.Invariant($"[{since.TotalMilliseconds,7:0.0} ms, thread {Environment.CurrentManagedThreadId}] {step}"));
+        Console.Error.WriteLine(FormattableString.Invariant($"[{SinceProcessStart.TotalMilliseconds,7:0.0} ms, thread {Environment.CurrentManagedThreadId}] {step}"));
     }
+
+    /// <summary>The time since the process began, as the system counts it (the runtime's own start included).</summary>
+    public static TimeSpan SinceProcessStart => DateTime.Now - Process.GetCurrentProcess().StartTime;
 }

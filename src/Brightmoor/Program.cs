@@ -139,8 +139,7 @@ internal static class Program
                 StartupTrace.Mark("first frame shown");
                 if (!exitAfterFirstFrame) return;
                 // For the start-up benchmark: report when the first frame is on screen, then end.
-                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Console.Error.WriteLine(FormattableString.Invariant($"first frame: {since.TotalMilliseconds:0.0} ms"));
+                Console.Error.WriteLine(FormattableString.Invariant($"first frame: {StartupTrace.SinceProcessStart.TotalMilliseconds:0.0} ms"));
                 game.Quit();
             };
             window.Run(game, runner);

@@ -20,12 +20,14 @@ public static class LessonThemes
     public static string For(Game game, int lesson)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var themes = Cache.GetOrAdd(Path.Combine(game.AssetsPath, FileName), path => Read(path, game.Log));
+        var themes = Themes(game.AssetsPath, game.Log);
         return themes.TryGetValue(lesson, out var theme) ? theme : "";
     }
 
     /// <summary>Reads the themes of an assets folder ahead of the first screen that shows one; any thread.</summary>
-    public static void Prepare(string assetsPath, Log log) =>
+    public static void Prepare(string assetsPath, Log log) => Themes(assetsPath, log);
+
+    private static IReadOnlyDictionary<int, string> Themes(string assetsPath, Log log) =>
         Cache.GetOrAdd(Path.Combine(assetsPath, FileName), path => Read(path, log));
 
     /// <summary>"Lesson 3 · Family", or "Lesson 3" for a lesson without a theme.</summary>
